@@ -101,11 +101,7 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level09"] = "'ShaftMachine/Front' falls through the floor out of sight; 'ShaftMachine/Back' falls through the floor out of sight; 'ShaftMachine/Left' falls through the floor out of sight; 'ShaftMachine/Right' falls through the floor out of sight; 'ShaftMachine/Base' falls through the floor out of sight; 'ShaftRide/Shaft' falls through the floor out of sight",
         ["Level24"] = "'SteamGaugeDoor/GaugePlate1' comes to rest cutting into 'Stage/SteamTube0'; 'SteamGaugeDoor/GaugePlate0' passes through 'Stage/SteamGaugeDoor' on its way; 'SteamGaugeDoor/GaugePlate1' passes through 'Stage/SteamTube0' on its way",
         ["Level25"] = "'LauncherRobot/Body' falls through the floor out of sight; 'LauncherRobot/ArmL' falls through the floor out of sight; 'LauncherRobot/Head' falls through the floor out of sight",
-        // Level 50's claws are a gap of the check, not of the scene: the claws shut as the hand rises with the robot
-        // held in it, and the robot, whose own draw-in ended the frame their way began, is met where the risen hand
-        // holds it now, while the fingers are met where the hand was then.
         ["Level29"] = "'BirdView/Egg0' passes through 'FernsView/FernsViewProp0' on its way",
-        ["Level50"] = "'ClawMachine/Crane' comes to rest cutting into 'Look/Ground'; 'ToyRobot/ArmL' is left hanging in the air; 'ToyRobot/ArmR' is left hanging in the air; 'ToyRobot/ArmL' passes through 'Stage/ClawMachine' on its way; 'Hand/Claw1' passes through 'Body/Bolt' on its way",
         ["Level56"] = "'Padlock/Shackle' falls through the floor out of sight",
         ["Level57"] = "'Shuttle/Cabin' passes through 'Shuttle/Gem' on its way; 'Shuttle/CabinRobot' is left hanging in the air",
         ["Level59"] = "'BigDoorRide/BigDoor' ends its move cutting into 'Look/Ground'; 'BigDoorRide/BigDoor' passes through 'WaterPostView/Console' on its way; 'BigDoorRide/BigDoor' passes through 'Rock/GladeRock1' on its way; 'BigDoorRide/BigDoor' passes through 'Stage/WaterPost' on its way; 'BigDoorRide/BigDoor' comes to rest cutting into 'Look/Ground'; 'BigDoorRide/BigDoor' passes through 'Bird/upperBody' on its way",

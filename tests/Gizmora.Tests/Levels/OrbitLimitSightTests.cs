@@ -335,34 +335,11 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the first pose on 16:9: 'WellViewHotspot' is mostly off the frame",
             "the first pose on 4:3: 'WellViewHotspot' is mostly off the frame",
         },
+        // Still to mend: the bolt plate, at the far end of the wall the far-left limit looks along, leaves the narrower frames there; a door moved in far enough stands behind the claw machine.
         ["Level50"] = new[]
         {
-            "the first pose on 16:9: 'FanViewHotspot' is mostly under the robot",
-            "the first pose on 4:3: 'FanViewHotspot' is mostly under the robot",
             "the left limit on 16:9: 'BoltsViewHotspot' is mostly off the frame",
             "the left limit on 4:3: 'BoltsViewHotspot' is mostly off the frame",
-            "the right limit on 16:9: 'PipeViewHotspot' is mostly off the frame, under the robot",
-            "the right limit on 21:9: 'PipeViewHotspot' is mostly under the robot",
-        },
-        ["Level52"] = new[]
-        {
-            "the first pose on 4:3: 'TankViewHotspot' is mostly under the inventory bar",
-            "the left limit on 16:9: 'ConnectorViewHotspot' is mostly behind 'LightningMachine', behind 'Locker'",
-            "the left limit on 16:9: 'BatteryMetalViewHotspot' is mostly off the frame",
-            "the left limit on 16:9: 'TankViewHotspot' is mostly off the frame",
-            "the left limit on 16:9: 'BarrelsViewHotspot' is mostly off the frame",
-            "the left limit on 21:9: 'ConnectorViewHotspot' is mostly behind 'LightningMachine', behind 'Locker'",
-            "the left limit on 21:9: 'BatteryMetalViewHotspot' is mostly off the frame",
-            "the left limit on 21:9: 'TankViewHotspot' is mostly behind 'ParapetRight', off the frame, under the help button",
-            "the left limit on 4:3: 'ConnectorViewHotspot' is mostly behind 'LightningMachine', behind 'Locker'",
-            "the left limit on 4:3: 'TankViewHotspot' is mostly off the frame",
-            "the left limit on 4:3: 'BarrelsViewHotspot' is mostly off the frame",
-            "the right limit on 16:9: 'CratesViewHotspot' is mostly off the frame",
-            "the right limit on 16:9: 'BarrelsViewHotspot' is mostly behind 'Locker'",
-            "the right limit on 21:9: 'CratesViewHotspot' is mostly under the robot",
-            "the right limit on 21:9: 'BarrelsViewHotspot' is mostly behind 'Locker'",
-            "the right limit on 4:3: 'CratesViewHotspot' is mostly off the frame",
-            "the right limit on 4:3: 'BarrelsViewHotspot' is mostly behind 'Locker'",
         },
         ["Level57"] = new[]
         {

@@ -252,6 +252,8 @@ public class ClawMachineView : View
 
     public void BreakRobot()
     {
+        // Burst, the pieces are loose: the crane drawn back after leaves them where they fell.
+        robot.transform.SetParent(robotPath.transform, true);
         foreach (var part in robotParts)
         {
             part.isKinematic = false;

@@ -20,7 +20,8 @@ public sealed class Level50Scene : LevelScene<Level50>
 
     private static class Spots
     {
-        public static readonly Vector2 Gas = new(-5.2f, 1.2f), Fan = new(-4.2f, -1.4f), Crate = new(-1.2f, -2.4f), Fuse = new(1.6f, -1.2f);
+        // The fan and the gas line stand in from the front left corner, clear of the robot's corner from the first pose and the right limit.
+        public static readonly Vector2 Gas = new(-4.7f, 1.2f), Fan = new(-3.2f, -1.0f), Crate = new(-1.2f, -2.4f), Fuse = new(1.6f, -1.2f);
         // The door stands in from the right so that its bolt plate clears the bar from the right snaps, and back so that the crane clears its wall.
         public static readonly Vector2 Claw = new(-1.4f, 3.2f), Door = new(2.0f, 5.4f), Battery = new(2.9f, -1.9f);
     }
@@ -158,7 +159,10 @@ public sealed class Level50Scene : LevelScene<Level50>
         var robot = Scenery(Props.AlleyToyRobot(), robotWay.GetChild(0).localPosition, robotWay, 0f, "ToyRobot");
         clawView.robot = robot.gameObject;
         clawView.wheels = new[] { robot.Pivot("WheelL").gameObject, robot.Pivot("WheelR").gameObject };
-        clawView.robotParts = new[] { "Body", "Head", "ArmL", "ArmR" }.Select(n => Kinematic(robot.Pivot(n), box: new Vector3(0.2f, 0.2f, 0.2f))).ToArray();
+        // The wheels' axle is the body's: burst, they fall with it rather than hang where the claw held the robot.
+        foreach (var wheel in clawView.wheels) wheel.transform.SetParent(robot.Pivot("Body"), true);
+        // Each piece lands on a box round its own model.
+        clawView.robotParts = new[] { "Body", "Head", "ArmL", "ArmR" }.Select(n => Kinematic(robot.Pivot(n), fit: true)).ToArray();
         clawView.robotRenderers = robot.GetComponentsInChildren<Renderer>(true).Where(r => r.GetComponentInParent<ContactShadow>() == null).ToArray();
         clawView.robotShadows = robot.GetComponentsInChildren<ContactShadow>(true).Select(s => s.GetComponent<Renderer>()).OfType<Renderer>().ToArray();
         // Over the head the claw holds: the burst throws the pieces down and out of its grip, not up through it.

@@ -20,12 +20,16 @@ public sealed class Level52Scene : LevelScene<Level52>
     public const float DoorOpen = -90f;
     public const float RobotCutDuration = 6f, MachineCutDuration = 3.2f, UnblockCutDuration = 4.4f;
 
-    /// <summary>The locker right of the roof door's console and the crates back from the robot: from the right each stood before the other.</summary>
+    /// <summary>
+    /// The tall locker and machine stand off the lines from the orbit's limits to what is behind them, the locker at the
+    /// back right of the door's console and the machine out at the right; the crates, the tank and the barrels stand
+    /// in from the roof's corners, where the limits lost them off the frame or under the HUD.
+    /// </summary>
     private static class Spots
     {
-        public static readonly Vector2 Robot = new(-3.8f, 1.25f), Vent = new(-1.36f, 1.2f), Shield = new(-2.1f, 0.3f), Locker = new(1.1f, 3.8f);
-        public static readonly Vector2 Machine = new(3.6f, 2.2f), Door = new(-2.6f, 6.2f), Heap = new(4.4f, -0.8f);
-        public static readonly Vector2 Crates = new(-5.4f, 4.6f), Tank = new(5.8f, 5.4f), Barrels = new(2.6f, 6.2f);
+        public static readonly Vector2 Robot = new(-3.8f, 1.25f), Vent = new(-1.36f, 1.2f), Shield = new(-2.1f, 0.3f), Locker = new(2.4f, 6.0f);
+        public static readonly Vector2 Machine = new(4.4f, 2.2f), Door = new(-2.6f, 6.2f), Heap = new(4.4f, -0.8f);
+        public static readonly Vector2 Crates = new(-0.6f, -0.6f), Tank = new(1.6f, 2.4f), Barrels = new(-0.2f, 3.4f);
     }
 
     public readonly RobotView robotView;
@@ -49,8 +53,8 @@ public sealed class Level52Scene : LevelScene<Level52>
 
     public Level52Scene() : base(SceneName, 52, LevelSettings.ChapterType.City)
     {
-        // The stage is seen from its open side, 60 degrees left of the first pose to 45 right.
-        Orbit(60f, 45f);
+        // The stage is seen from its open side, 40 degrees left of the first pose to 45 right.
+        Orbit(40f, 45f);
         var ground = Object("Roof", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
@@ -115,7 +119,8 @@ public sealed class Level52Scene : LevelScene<Level52>
 
         // ---- the lightning machine: its cover (5), its slot (6) and its cut-scene (7) ----
         machine = Put(Props.LightningMachine52(), Spot(Spots.Machine), -15f, "LightningMachine");
-        machineTopView = CloseUp<MachineTopView>("MachineTopView", On(machine, new Vector3(0f, 1.9f, 0f)), 2f, new Vector3(0.75f, 0.3f, 0.75f), yaw: -15f,
+        // Its top's hotspot as tall as a finger from every snap, out at the right as the machine stands.
+        machineTopView = CloseUp<MachineTopView>("MachineTopView", On(machine, new Vector3(0f, 1.9f, 0f)), 2f, new Vector3(0.75f, 0.42f, 0.75f), yaw: -15f,
             id: level.machineTopViewId);
         Aim(machineTopView, On(machine, new Vector3(0f, 3.2f, -1.5f)));
         var coverPart = machine.Pivot("MachineCover");
