@@ -457,7 +457,7 @@ public sealed class RestingParts
                     Report($"'{name}' {(resting ? "comes to rest" : "ends its move")} cutting into '{SightCheck.PartName(other.transform)}'");
                     break;
                 }
-                else if (!SinksInto(part, other, now, now) && WhollyIn(mesh, other) && !InAtStart(mesh, other) && !InItsWell(part, meshes, mesh, other, now))
+                else if (!SinksInto(part, other, now, now) && WhollyIn(mesh, other, depth) && !InAtStart(mesh, other) && !InItsWell(part, meshes, mesh, other, now))
                 {
                     Report($"'{name}' {(resting ? "comes to rest" : "ends its move")} inside '{SightCheck.PartName(other.transform)}'");
                     break;
@@ -802,7 +802,7 @@ public sealed class RestingParts
         {
             if (!other.transform.IsChildOf(ownProp)) return false;
             if (!housings.TryGetValue(other, out bool housed))
-                housings[other] = housed = Array.Exists(meshes, m => Cuts(m, m.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix) || WhollyIn(m, other));
+                housings[other] = housed = Array.Exists(meshes, m => Cuts(m, m.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix) || WhollyIn(m, other, -Depth));
             return housed;
         }
         var now = part.localToWorldMatrix;
@@ -849,10 +849,10 @@ public sealed class RestingParts
                 for (int i = 0; i < meshes.Length; i++)
                     if (MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k) is var meshAt
                         && (Cuts(meshes[i], meshAt, depth, other, otherAt, slicedByDepth: true) && !CutAtStart(meshes[i], other)
-                            || WhollyIn(meshes[i], other, meshAt, otherAt) && !InAtStart(meshes[i], other))
+                            || WhollyIn(meshes[i], other, depth, meshAt, otherAt) && !InAtStart(meshes[i], other))
                         && !InItsWell(part, meshes, meshes[i], other, pose)
                         && !Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix)
-                        && !WhollyIn(meshes[i], other) && !Housed(other))
+                        && !WhollyIn(meshes[i], other, -Depth) && !Housed(other))
                     {
                         done.Add(other);
                         Report($"'{name}' passes through '{SightCheck.PartName(other.transform)}' on its way");
@@ -864,17 +864,18 @@ public sealed class RestingParts
 
     /// <summary>
     /// Whether <paramref name="mesh"/> placed by <paramref name="at"/> stands wholly inside <paramref name="other"/>
-    /// placed by <paramref name="otherAt"/> (both where they stand now when not given), a cut's depth in from its box's
-    /// faces: crossing none of the other's faces, it is in it all the same (a peg passed through the middle of a thick
-    /// post, a wing slid up into its lintel).
+    /// placed by <paramref name="otherAt"/> (both where they stand now when not given): crossing none of the other's
+    /// faces, it is in it all the same (a peg passed through the middle of a thick post, a wing slid up into its
+    /// lintel). Its box is taken <paramref name="by"/> larger all round: as deep inside as a cut must go, or, less than
+    /// nothing, in from its faces to let it graze them.
     /// </summary>
-    private bool WhollyIn(Renderer mesh, Renderer other, Matrix4x4? at = null, Matrix4x4? otherAt = null)
+    private bool WhollyIn(Renderer mesh, Renderer other, float by, Matrix4x4? at = null, Matrix4x4? otherAt = null)
     {
         // How deep a part is in the stage's base is how far under its floor it reaches: that is a cut's depth.
         var where = otherAt ?? other.transform.localToWorldMatrix;
-        if (BaseFloor(other) != null || shapes.BoundsOf(mesh, at ?? mesh.transform.localToWorldMatrix) is not { } b || shapes.BoundsOf(other, where) is not { } o
-            || !o.Contains(b.min) || !o.Contains(b.max)) return false;
-        var half = Vector3.Max(b.extents - new Vector3(Depth), Vector3.Zero);
+        if (BaseFloor(other) != null || shapes.BoundsOf(mesh, at ?? mesh.transform.localToWorldMatrix) is not { } b || shapes.BoundsOf(other, where) is not { } o) return false;
+        var half = Vector3.Max(b.extents + new Vector3(by), Vector3.Zero);
+        if (!o.Contains(b.center - half) || !o.Contains(b.center + half)) return false;
         for (int corner = 0; corner < 9; corner++)
         {
             var point = corner == 8 ? b.center
@@ -890,7 +891,7 @@ public sealed class RestingParts
     private bool InAtStart(Renderer mesh, Renderer other)
     {
         if (!inAtStart.TryGetValue((mesh, other), out bool inside))
-            inAtStart[(mesh, other)] = inside = start.TryGetValue(mesh.transform, out var m0) && start.TryGetValue(other.transform, out var o0) && WhollyIn(mesh, other, m0, o0);
+            inAtStart[(mesh, other)] = inside = start.TryGetValue(mesh.transform, out var m0) && start.TryGetValue(other.transform, out var o0) && WhollyIn(mesh, other, -Depth, m0, o0);
         return inside;
     }
 
