@@ -218,15 +218,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 4:3: 'CratesViewHotspot' is mostly behind 'LeftContainer'",
             "the right limit on 4:3: 'DoorViewHotspot' is mostly behind 'TopContainer'",
         },
-        ["Level15"] = new[]
-        {
-            "the first pose on 16:9: 'MeltingViewHotspot' is mostly under the robot",
-            "the left limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
-            "the right limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
-            "the right limit on 16:9: 'OilMachineViewHotspot' is mostly under the robot",
-            "the right limit on 16:9: 'DrumsViewHotspot' is mostly off the frame, under the robot",
-            "the right limit on 21:9: 'DrumsViewHotspot' is mostly under the robot",
-        },
         ["Level20"] = new[]
         {
             "the left limit on 16:9: 'ExitDoorViewHotspot' is mostly off the frame, under the inventory bar",
