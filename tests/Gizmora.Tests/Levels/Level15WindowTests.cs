@@ -29,7 +29,7 @@ public sealed class Level15WindowTests : LevelWindowTest<Level15Scene>
     {
         BootToLevel(untouched: true);
         var shot = window.Capture("level15-overview");
-        Sees(shot, Screen(scene.robot.transform, new Vector3(-0.42f, 0.6f, -0.36f)), Sky, "the robot's blue body");
+        Sees(shot, Screen(scene.robot.transform, new Vector3(0.3f, 1.26f, -0.36f)), Sky, "the robot's blue body");
         Sees(shot, Screen(scene.boiler.transform, new Vector3(0f, 1.58f, -0.76f)), Orange, "the orange boiler");
         Sees(shot, Screen(scene.barrel.transform, new Vector3(0f, 1.3f, -0.46f)), Red, "the red pump barrel");
         Sees(shot, Screen(scene.door.Pivot("LeafL"), new Vector3(0.6f, -0.07f, 1.2f)), Navy, "the double door's left leaf");

@@ -253,9 +253,10 @@ public sealed class Level14Scene : LevelScene<Level14>
     {
         Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(5.6f, -1.6f)));
         // Corners of the yard a player may look into: the drums, the crates and the tyre heap.
-        // Out past the lamp board's left: behind it, from the front, the board's hotspot took the drums' taps.
-        var drums = CloseUp("DrumsView", Spot(new Vector2(-8f, 2.6f), 0.6f), 2.4f, new Vector3(1.8f, 1.3f, 1.2f));
-        Aim(drums, Spot(new Vector2(-7.5f, 0.6f), 1.9f));
+        // In front, right of the tyres: far out past the lamp board, the orbit showed them from neither end (behind the
+        // top container from the left one, off the frame from the right); behind the board its hotspot took their taps.
+        var drums = CloseUp("DrumsView", Spot(new Vector2(1.4f, -3.2f), 0.6f), 2.4f, new Vector3(1.8f, 1.3f, 1.2f));
+        Aim(drums, Spot(new Vector2(1.9f, -5.2f), 1.9f));
         Scenery(Props.Barrel(Toy.Red, 1.1f), new Vector3(-0.35f, -0.6f, 0.1f), drums, 0f, "RedBarrel");
         Scenery(Props.Barrel(Toy.Blue, 0.9f), new Vector3(0.45f, -0.6f, 0.25f), drums, 30f, "BlueBarrel");
         var crates = CloseUp("CratesView", Spot(new Vector2(3.8f, 4.4f), 0.4f), 2.4f, new Vector3(1.6f, 1f, 1.4f));

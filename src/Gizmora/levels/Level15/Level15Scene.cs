@@ -19,11 +19,14 @@ public sealed class Level15Scene : LevelScene<Level15>
     /// <summary>Where things stand in the works, across the overview and back from it.</summary>
     private static class Spots
     {
-        public static readonly Vector2 Machine = new(-3.7f, 3f), Door = new(0f, 4f), Boiler = new(3.7f, 3f), Hut = new(4.8f, 0.9f);
-        public static readonly Vector2 Valve = new(-1.7f, 0.6f), Rail = new(-0.6f, 0.7f), Barrel = new(1.9f, 0.6f), Robot = new(4.5f, -1.9f);
-        // On 4:3 the melter stood before the drums and the console from -75 and -45 degrees, and the drums before the
-        // console from 15: the melter a little right and forward, the drums back by the wall.
-        public static readonly Vector2 Melter = new(-3.8f, -1.6f), Crate = new(0.2f, -1.1f), Drums = new(-5.7f, 2.5f);
+        public static readonly Vector2 Machine = new(-3.7f, 3f), Door = new(0f, 4f), Boiler = new(3.7f, 3f), Hut = new(4.6f, 0.2f);
+        public static readonly Vector2 Valve = new(-1.7f, 0.6f), Rail = new(-0.6f, 0.7f), Barrel = new(1.9f, 0.6f), Robot = new(3.6f, -2.0f);
+        // The front row, spread so that from the orbit's snaps none stands before another's middle or the valve's: the
+        // drums by the left lamp (back by the left wall's end they were off the frame from the right limit), the crate,
+        // then the melter before the pump barrel (at the left corner it was under the robot from the first pose). The
+        // robot stands left of the hut, whose roof it hid from the first pose on 4:3, and the hut forward of the boiler's
+        // wheel as its view looks at it.
+        public static readonly Vector2 Melter = new(1.0f, -2.4f), Crate = new(-0.6f, -2.2f), Drums = new(-3.6f, -0.2f);
     }
 
     public readonly OilMachineView machineView;
@@ -47,16 +50,18 @@ public sealed class Level15Scene : LevelScene<Level15>
 
     public Level15Scene() : base(SceneName, 15, LevelSettings.ChapterType.Industrial)
     {
-        // The stage is seen from its open side, 60 degrees left of the first pose to 60 right: the melting machine clears the robot's corner from the far ends.
-        Orbit(60f, 60f);
+        // The stage is seen from its open side, 45 degrees either way of the first pose: turned farther, the frame looked
+        // past the back wall's ends onto the bare land round the base.
+        Orbit(45f, 45f);
         // ---- the assembly machine, its puzzle console and its lamps ----
         machine = Put(Props.OilMachine(), Spot(Spots.Machine), 0f, "OilMachine");
         machineView = CloseUp<OilMachineView>("OilMachineView", On(machine, new Vector3(0.3f, 1.1f, -0.3f)), 4.2f, new Vector3(3f, 2.3f, 1.2f),
             id: level.oilMachineViewId);
         Aim(machineView, On(machine, new Vector3(0f, 2f, -4.1f)));
         // Stood out in front of the machine's left half: at its right corner the valve's pipe stood before it from the
-        // front snaps, and farther back it was in the round the door's left leaf swings open through.
-        console = ConnectorRig.Place(this, machineView, "Console", In(machineView, On(machine, new Vector3(-0.55f, 0f, -1f)))).connector;
+        // front snaps, and farther back it was in the round the door's left leaf swings open through; at its middle the
+        // valve's hotspot stood before it from the left limit.
+        console = ConnectorRig.Place(this, machineView, "Console", In(machineView, On(machine, new Vector3(-0.95f, 0f, -1f)))).connector;
         machineView.lamps = Enumerable.Range(0, 4).Select(i => machine.Surface("Lamp" + i).gameObject).ToArray();
         // The flywheel turns for ever; the solved puzzle speeds it up.
         machineView.machine = SceneMotion.Loop(machine.gameObject, new AnimationClip("Run", 2f)
@@ -130,11 +135,13 @@ public sealed class Level15Scene : LevelScene<Level15>
 
         // ---- the thirsty robot ----
         var rig = Object("RobotRig", Spot(Spots.Robot), null, stage).transform;
-        rig.localRotation = Quaternion.Euler(0f, -25f, 0f);
+        rig.localRotation = Quaternion.Euler(0f, 5f, 0f);
         robot = Prop(Props.ThirstyRobot(), Vector3.Zero, null, 0f, "ThirstyRobot", rig);
-        // Its hotspot no higher than the robot's head: taller, it stood before the valve from -105 degrees on 4:3.
-        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, -0.5f)), 3.6f, new Vector3(1.2f, 2f, 1.2f), yaw: -25f,
-            hotspotAt: new Vector3(0f, -0.2f, 0f));
+        // Its hotspot no higher than the robot's head (taller, it stood before the valve from -105 degrees on 4:3) and no
+        // wider than its chest: round its arms, it took the taps on the hut's roof showing past its shoulder. It faces the
+        // front, its can held away from the hut.
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, -0.5f)), 3.6f, new Vector3(0.9f, 2f, 0.9f), yaw: 5f,
+            hotspotAt: new Vector3(0f, -0.2f, 0.05f));
         Aim(robotView, On(robot, new Vector3(0.3f, 1.7f, -3.5f)));
         var pourModel = Props.OilCan();
         var pour = UseRig.Place(this, robotView, In(robotView, robot.Point("Funnel")) + new Vector3(0f, 0.05f, 0f), new Vector3(0.6f, 0.6f, 0.5f),
@@ -226,8 +233,9 @@ public sealed class Level15Scene : LevelScene<Level15>
         // Touched on its body only: a box round the spout and handle reached far over the crate's top in front of it.
         emptyCan = Item(crateView, Level15.EmptyCanItem, Touched(Props.OilCan(), Props.OilCanBody), In(crateView, On(crate.Point("Top"))), yaw: -30f, scale: 0.7f);
 
-        // ---- the fuel drums in the corner, a place to look ----
-        drumsView = CloseUp("DrumsView", Spot(Spots.Drums, 0.7f), 2.4f, new Vector3(1.6f, 1.4f, 1.4f));
+        // ---- the fuel drums by the lamp, a place to look ----
+        // Their hotspot is round the two drums only: a box a hand wider took the taps on the console behind them.
+        drumsView = CloseUp<View>("DrumsView", Spot(Spots.Drums, 0.7f), 2.4f, new Vector3(1.4f, 1.2f, 0.8f), hotspotAt: new Vector3(0f, -0.1f, 0.15f));
         Aim(drumsView, Spot(Spots.Drums, 2f) + new Vector3(0.8f, 0f, -2f));
         Scenery(Props.FuelBarrel(Toy.Yellow), new Vector3(-0.3f, -0.7f, 0.1f), drumsView, -20f, "YellowDrum");
         Scenery(Props.FuelBarrel(Toy.Red), new Vector3(0.4f, -0.7f, 0.2f), drumsView, 30f, "RedDrum");
