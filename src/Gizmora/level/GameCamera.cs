@@ -104,6 +104,24 @@ public partial class GameCamera : Behaviour
         rigAnimation.UpdateOrbit(orbitSettings, 0f, 0f);
     }
 
+    // The screen the overview was last framed for.
+    private (int width, int height) fittedFor;
+
+    /// <summary>
+    /// A window resized while a level runs frames the overview for its new shape: at once on the orbit, on the way
+    /// back out of a close-up (whose own pose is framed for every shape).
+    /// </summary>
+    private void FitToScreen()
+    {
+        var now = (Screen.width, Screen.height);
+        if (now == fittedFor) return;
+        bool first = fittedFor == default;
+        fittedFor = now;
+        if (first || Level.instance == null) return;
+        orbitSettings = LevelOrbit();
+        if (mode == CameraMode.Explore) rigAnimation.UpdateOrbit(orbitSettings, 0f, 0f);
+    }
+
     /// <summary>True runs the level camera (the HUD is the menu); false hands the camera to the menus.</summary>
     public void SetState(bool gameCamera)
     {
@@ -126,6 +144,7 @@ public partial class GameCamera : Behaviour
         yawLimits = arc.Limits;
         dragFromYaw = null;
         orbitSettings = LevelOrbit();
+        fittedFor = (Screen.width, Screen.height);
     }
 
     // The running level's own orbit (farther, lower) on this screen's shape: the same at start-up and at a level's start.
@@ -165,6 +184,7 @@ public partial class GameCamera : Behaviour
 
     protected override void LateUpdate()
     {
+        FitToScreen();
         KeepToOpenSide();
         rigAnimation.AdvanceAnimation(shakeSettings, Time.deltaTime);
         rigAnimation.WriteToCamera(shakeSettings, mainCamera);

@@ -168,6 +168,27 @@ public class GameCameraTests : LevelTestBase
         Assert.Equal(distance, Vector3.Distance(Eye, rig.rigAnimation.current.lookTarget), 1);
     }
 
+    [Fact]
+    public void A_window_resized_while_the_level_runs_frames_the_overview_for_its_new_shape()
+    {
+        Settled();
+        var look = new Vector3(0, 2.5f, 0);
+        // Turned 4:3 on the orbit: farther off at once, so the stage is as wide as it was.
+        backend.Resize(960, 720);
+        Run(3f);
+        Assert.Equal(33.333f, Vector3.Distance(Eye, look), 1);
+        // Turned back to 16:9 in a close-up: the close-up keeps its pose, and the way back out ends on the 16:9 orbit.
+        level.OpenView(scene.desk.id, false);
+        Run(3f);
+        var pose = scene.desk.camera!.transform.position;
+        backend.Resize(1280, 720);
+        Run(1f);
+        Assert.True(Vector3.Distance(Eye, pose) < 0.01f, $"the view pose is {pose}, the eye {Eye}");
+        level.GoBack();
+        Run(3f);
+        Assert.Equal(25f, Vector3.Distance(Eye, look), 1);
+    }
+
     /// <summary>Settled in the overview of the sample level, seen only from 30 degrees left to 60 right of its first pose.</summary>
     private void SettledOnOneSide()
     {
