@@ -230,13 +230,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 16:9: 'DrumsViewHotspot' is mostly off the frame, under the robot",
             "the right limit on 21:9: 'DrumsViewHotspot' is mostly under the robot",
         },
-        ["Level20"] = new[]
-        {
-            "the left limit on 16:9: 'ExitDoorViewHotspot' is mostly off the frame, under the inventory bar",
-            "the left limit on 4:3: 'ExitDoorViewHotspot' is mostly under the inventory bar, off the frame",
-            "the right limit on 16:9: 'SideDoorViewHotspot' is mostly off the frame",
-            "the right limit on 4:3: 'SideDoorViewHotspot' is mostly off the frame",
-        },
         ["Level22"] = new[]
         {
             "the first pose on 16:9: 'CrystalVeinViewHotspot' is mostly under the inventory bar",
