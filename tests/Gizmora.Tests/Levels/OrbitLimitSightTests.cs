@@ -230,13 +230,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 16:9: 'DrumsViewHotspot' is mostly off the frame, under the robot",
             "the right limit on 21:9: 'DrumsViewHotspot' is mostly under the robot",
         },
-        ["Level22"] = new[]
-        {
-            "the first pose on 16:9: 'CrystalVeinViewHotspot' is mostly under the inventory bar",
-            "the first pose on 4:3: 'CrystalVeinViewHotspot' is mostly under the inventory bar",
-            "the left limit on 16:9: 'CrystalVeinViewHotspot' is mostly under the help button",
-            "the left limit on 4:3: 'PlatformControlsViewHotspot' is mostly under the inventory bar",
-        },
         ["Level24"] = new[]
         {
             "the first pose on 4:3: 'TubeView3Hotspot' is mostly under the inventory bar, behind 'CablePylon'",
