@@ -179,6 +179,10 @@ public sealed class Level24Scene : LevelScene<Level24>
         {
             bool up = gauge.tubesRaised[i];
             var tube = tubes[i] = Put(Props.SteamPlantTube(fallen: !up), Spot(Spots.Tubes[i]), 0f, "SteamTube" + i);
+            // The iron base and the tube on it are solid to the gauge's plates blown off: one came to rest inside a
+            // base. They take no taps.
+            Object("BaseSolid", new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f), tube.transform).layer = LayerMask.IgnoreRaycast;
+            Object("TubeSolid", new Vector3(0f, 1.45f, 0f), new Vector3(0.7f, 2.9f, 0.7f), tube.Pivot("PlantTube")).layer = LayerMask.IgnoreRaycast;
             // The hotspot stands as tall as the standing tube, and so does the right fallen one's: its base alone hides
             // behind the console and the robot. The left fallen tube's covers its base and the front of the lying tube:
             // a standing one's box there stood before the standing tube beside it from the orbit's 30 degree snap.
