@@ -174,7 +174,9 @@ public sealed class Level25Scene : LevelScene<Level25>
         foreach (var (at, size) in new[] { (new Vector3(-2.2f, 2.2f, 0f), new Vector3(0.8f, 4.4f, 1f)), (new Vector3(2.2f, 2.2f, 0f), new Vector3(0.8f, 4.4f, 1f)),
                      (new Vector3(0f, 4f, 0f), new Vector3(5.2f, 0.8f, 1f)) })
             Object("DoorFrameSolid", at, size, door.transform).layer = LayerMask.IgnoreRaycast;
-        doorCut.robotParts = new[] { "Body", "ArmL", "ArmR", "Head" }.Select(n => Kinematic(robot.Pivot(n), fit: true)).ToArray();
+        // Heavy enough that the blast throws them off the turntable onto the ground beside it, in sight: at a
+        // kilogram they flew 10 m, past the ground's edge, and fell out of sight.
+        doorCut.robotParts = new[] { "Body", "ArmL", "ArmR", "Head" }.Select(n => Kinematic(robot.Pivot(n), mass: 3f, fit: true)).ToArray();
         // The ground the blown parts come to rest on; thick, so none passes through it in one step. Taps go through.
         Object("LaunchGround", Spot(new Vector2(0f, 2f), -0.5f), new Vector3(20f, 1f, 16f), stage).layer = LayerMask.IgnoreRaycast;
 
