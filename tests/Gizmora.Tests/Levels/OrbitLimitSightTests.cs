@@ -232,11 +232,10 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level24"] = new[]
         {
-            "the first pose on 4:3: 'TubeView3Hotspot' is mostly under the inventory bar, behind 'CablePylon'",
-            "the left limit on 16:9: 'TubeView3Hotspot' is mostly off the frame",
-            "the left limit on 4:3: 'TubeView3Hotspot' is mostly off the frame, under the inventory bar",
-            "the right limit on 16:9: 'TubeView1Hotspot' is mostly under the robot, behind 'BarrelLeft'",
-            "the right limit on 4:3: 'TubeView1Hotspot' is mostly under the robot, behind 'BarrelLeft'",
+            // Not a fault a player meets: the left fallen tube lies in the near corner only at the orbit's far right
+            // end; it shows clear from the first pose, and more than half clear from the snap one step in (45 degrees right).
+            "the right limit on 16:9: 'TubeView1Hotspot' is mostly under the robot",
+            "the right limit on 4:3: 'TubeView1Hotspot' is mostly under the robot",
         },
         ["Level25"] = new[]
         {
