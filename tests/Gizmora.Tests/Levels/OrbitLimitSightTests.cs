@@ -237,14 +237,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 16:9: 'TubeView1Hotspot' is mostly under the robot",
             "the right limit on 4:3: 'TubeView1Hotspot' is mostly under the robot",
         },
-        ["Level25"] = new[]
-        {
-            "the first pose on 4:3: 'GiantBatteryViewHotspot' is mostly behind 'BoltAnchor'",
-            "the left limit on 16:9: 'RocketCrateViewHotspot' is mostly off the frame",
-            "the left limit on 21:9: 'RocketCrateViewHotspot' is mostly off the frame",
-            "the right limit on 16:9: 'GiantBatteryViewHotspot' is mostly under the robot, off the frame",
-            "the right limit on 21:9: 'GiantBatteryViewHotspot' is mostly under the robot",
-        },
         ["Level28"] = new[]
         {
             "the first pose on 4:3: 'RobotViewHotspot' is mostly behind 'Ground'",

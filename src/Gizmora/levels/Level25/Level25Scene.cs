@@ -22,8 +22,10 @@ public sealed class Level25Scene : LevelScene<Level25>
 
     private static class Spots
     {
-        public static readonly Vector2 Anchor = new(-4.4f, -0.8f), Tower = new(-4.6f, 3.6f), Slot = new(-1.2f, 0.3f), Console = new(-0.2f, -1.4f);
-        public static readonly Vector2 Robot = new(2.2f, 1.8f), Puzzle = new(4.6f, 2.8f), Crate = new(4.8f, -0.8f), Door = new(2.2f, 6.4f);
+        // The battery's tower stands back from the bolt's anchor, and the crate in from the stage's right: the anchor
+        // hid the tower from the front on 4:3, and the crate ran off the frame from the orbit's left end.
+        public static readonly Vector2 Anchor = new(-4.4f, -0.8f), Tower = new(-4.2f, 4.4f), Slot = new(-1.2f, 0.3f), Console = new(-0.2f, -1.4f);
+        public static readonly Vector2 Robot = new(2.2f, 1.8f), Puzzle = new(4.6f, 2.8f), Crate = new(4.3f, -0.8f), Door = new(2.2f, 6.4f);
     }
 
     public readonly GiantBoltView boltView;
@@ -48,8 +50,9 @@ public sealed class Level25Scene : LevelScene<Level25>
 
     public Level25Scene() : base(SceneName, 25, LevelSettings.ChapterType.Futuristic)
     {
-        // Seen a little farther round: the giant bolt at the front left clears the robot's corner from the far left.
-        Orbit(90f, 45f);
+        // Seen a little farther round: the giant bolt at the front left clears the robot's corner from the far left;
+        // 40 degrees right, not 45, where the robot's corner covered the battery's tower.
+        Orbit(90f, 40f);
         // ---- the giant bolt (0): it turns out of its anchor along the world's z, so the block is squared to the world ----
         var anchor = Put(Props.LaunchBoltAnchor(), Spot(Spots.Anchor), -FrontYaw, "BoltAnchor");
         boltView = CloseUp<GiantBoltView>("GiantBoltView", On(anchor, new Vector3(0f, 0.8f, 0.8f)), 2.6f, new Vector3(1.4f, 1.6f, 1.4f), id: level.boltViewId,
