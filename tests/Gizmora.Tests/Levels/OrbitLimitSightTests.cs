@@ -218,35 +218,12 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 21:9: 'CratesViewHotspot' is mostly behind 'LeftContainer'",
             "the right limit on 4:3: 'CratesViewHotspot' is mostly behind 'LeftContainer'",
         },
-        ["Level20"] = new[]
-        {
-            "the left limit on 16:9: 'ExitDoorViewHotspot' is mostly off the frame, under the inventory bar",
-            "the left limit on 4:3: 'ExitDoorViewHotspot' is mostly under the inventory bar, off the frame",
-            "the right limit on 16:9: 'SideDoorViewHotspot' is mostly off the frame",
-            "the right limit on 4:3: 'SideDoorViewHotspot' is mostly off the frame",
-        },
-        ["Level22"] = new[]
-        {
-            "the first pose on 16:9: 'CrystalVeinViewHotspot' is mostly under the inventory bar",
-            "the first pose on 4:3: 'CrystalVeinViewHotspot' is mostly under the inventory bar",
-            "the left limit on 16:9: 'CrystalVeinViewHotspot' is mostly under the help button",
-            "the left limit on 4:3: 'PlatformControlsViewHotspot' is mostly under the inventory bar",
-        },
         ["Level24"] = new[]
         {
-            "the first pose on 4:3: 'TubeView3Hotspot' is mostly under the inventory bar, behind 'CablePylon'",
-            "the left limit on 16:9: 'TubeView3Hotspot' is mostly off the frame",
-            "the left limit on 4:3: 'TubeView3Hotspot' is mostly off the frame, under the inventory bar",
-            "the right limit on 16:9: 'TubeView1Hotspot' is mostly under the robot, behind 'BarrelLeft'",
-            "the right limit on 4:3: 'TubeView1Hotspot' is mostly under the robot, behind 'BarrelLeft'",
-        },
-        ["Level25"] = new[]
-        {
-            "the first pose on 4:3: 'GiantBatteryViewHotspot' is mostly behind 'BoltAnchor'",
-            "the left limit on 16:9: 'RocketCrateViewHotspot' is mostly off the frame",
-            "the left limit on 21:9: 'RocketCrateViewHotspot' is mostly off the frame",
-            "the right limit on 16:9: 'GiantBatteryViewHotspot' is mostly under the robot, off the frame",
-            "the right limit on 21:9: 'GiantBatteryViewHotspot' is mostly under the robot",
+            // Not a fault a player meets: the left fallen tube lies in the near corner only at the orbit's far right
+            // end; it shows clear from the first pose, and more than half clear from the snap one step in (45 degrees right).
+            "the right limit on 16:9: 'TubeView1Hotspot' is mostly under the robot",
+            "the right limit on 4:3: 'TubeView1Hotspot' is mostly under the robot",
         },
         ["Level28"] = new[]
         {

@@ -19,8 +19,8 @@ public sealed class Level20Scene : LevelScene<Level20>
     private static class Spots
     {
         public static readonly Vector2 Track = new(0f, 4.6f), Barrier = new(-4.6f, 4.6f);
-        public static readonly Vector2 Kiosk = new(-5.4f, 1.6f), Machine = new(-2.2f, 1.4f), Bench = new(1.6f, 2.4f);
-        public static readonly Vector2 Crate = new(-3.9f, -0.2f), Door = new(3.9f, 3.1f);
+        public static readonly Vector2 Kiosk = new(-4.6f, 1.6f), Machine = new(-2.2f, 1.4f), Bench = new(1.1f, 2.4f);
+        public static readonly Vector2 Crate = new(-3.9f, -0.2f), Door = new(3.1f, 3.1f);
     }
 
     public readonly SideDoor sideDoor;
@@ -48,6 +48,9 @@ public sealed class Level20Scene : LevelScene<Level20>
         // the crate at its front stays clear of the robot's corner.
         OrbitFarther(-3.0f);
         OrbitLower(0.7f);
+        // The kiosk and the exit door stand in from the platform's ends and the orbit turns 35 degrees left, not 45:
+        // from the limits they stood half off the frame, the door under the bar.
+        Orbit(35f, 45f);
         var iron = new Material(Shader.Standard) { color = Toy.Iron };
         var ink = new Material(Shader.Standard) { color = Toy.Ink };
 
@@ -275,7 +278,7 @@ public sealed class Level20Scene : LevelScene<Level20>
 
         Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(-1.5f, 3.3f)));
         // Clear of the exit door's leaf as it swings open.
-        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(1.9f, 3.3f)));
+        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(1.2f, 3.3f)));
         // The platform: its concrete edge along the track, ending before the barrier.
         var concrete = new Material(Shader.Standard) { color = Toy.Stone };
         // Back from the track by enough that the engine's side cog runs past it.

@@ -42,8 +42,9 @@ public sealed class Level22Scene : LevelScene<Level22>
 
     public Level22Scene() : base(SceneName, 22, LevelSettings.ChapterType.Wastelands)
     {
-        // The stage is seen from its open side, 45 degrees left of the first pose to 90 right.
-        Orbit(45f, 90f);
+        // The stage is seen from its open side, 37 degrees left of the first pose to 90 right: further left, the
+        // platform's controls at the back ran under the bar on 4:3.
+        Orbit(37f, 90f);
         // The mine runs from the console on the left to the press and its cart on the right: from a little farther
         // off both ends stand clear of the robot's corner, the bar and the help button.
         OrbitFarther(5f);
@@ -312,8 +313,9 @@ public sealed class Level22Scene : LevelScene<Level22>
             Scenery(Props.Rock(s, (int)(x * 10), Props.MineRock), Spot(new Vector2(x, z)));
         foreach (var (x, z, i) in new[] { (-6.6f, 2.4f, 1), (2.2f, 8.6f, 2) })
             Scenery(Props.CrystalChunk(0.4f, i), Spot(new Vector2(x, z), 0.25f));
-        // A crystal vein by the rails, a place to look.
-        var vein = CloseUp<View>("CrystalVeinView", Spot(new Vector2(7.4f, 1.2f), 0.5f), 2.2f, new Vector3(1.4f, 1f, 1.2f), yaw: -30f, id: level.crystalVeinViewId);
+        // A crystal vein in front of the rails' end, a place to look: past the rails, on the floor's right edge, it stood
+        // under the bar.
+        var vein = CloseUp<View>("CrystalVeinView", Spot(new Vector2(5.6f, -1.6f), 0.5f), 2.2f, new Vector3(1.4f, 1f, 1.2f), yaw: -30f, id: level.crystalVeinViewId);
         vein.disableInteractables = true;
         Scenery(Props.CrystalChunk(0.4f, 4), new Vector3(0f, -0.25f, 0f), vein, 0f, "VeinCrystal");
         Scenery(Props.CrystalChunk(0.25f, 3), new Vector3(0.45f, -0.35f, 0.2f), vein, 40f, "VeinCrystalSmall");

@@ -36,13 +36,14 @@ public sealed class Level24Scene : LevelScene<Level24>
     /// <summary>
     /// Where things stand. The right fallen tube stands out at the right, the console desk forward on the left of the
     /// robot and the robot (with its pylon, so its cable hangs as before) left of the tube: from -60 to 30 degrees the
-    /// tube stood behind one or the other.
+    /// tube stood behind one or the other. The tube stands in from the stage's right edge, with the robot and its pylon
+    /// forward and left of it: at the edge it ran off the frame and under the bar from the orbit's left limit.
     /// </summary>
     private static class Spots
     {
         public static readonly Vector2 Door = new(0f, 4.6f), Locker = new(-5f, 0.6f), Boxes = new(-1.4f, -1f);
-        public static readonly Vector2 Robot = new(3.6f, 0f), Pylon = new(5.8f, 0.5f), Console = new(1f, 0.6f), Screen = new(-1.5f, 2.4f);
-        public static readonly Vector2[] Tubes = { new(-2.8f, 3.2f), new(-4.4f, 3.2f), new(2.8f, 3.2f), new(5.6f, 2.6f) };
+        public static readonly Vector2 Robot = new(2.7f, -0.6f), Pylon = new(4.9f, -0.1f), Console = new(1f, 0.6f), Screen = new(-1.5f, 2.4f);
+        public static readonly Vector2[] Tubes = { new(-2.8f, 3.2f), new(-4.4f, 3.2f), new(2.8f, 3.2f), new(4.7f, 2.2f) };
     }
 
     public readonly WheelLockerView lockerView;
@@ -69,6 +70,11 @@ public sealed class Level24Scene : LevelScene<Level24>
         // The stage is seen from its open side, 45 degrees left of the first pose to 75 right.
         Orbit(45f, 75f);
         var door = Put(Props.SteamGaugeDoor(), Spot(Spots.Door), 0f, "SteamGaugeDoor");
+        // The wall's posts and lintel are solid to the gauge's plates, which the blast can push back into it: they
+        // flew through it. Taps go through.
+        foreach (var (at, size) in new[] { (new Vector3(-1.3f, 2.3f, 0f), new Vector3(1f, 4.6f, 0.5f)), (new Vector3(1.3f, 2.3f, 0f), new Vector3(1f, 4.6f, 0.5f)),
+                     (new Vector3(0f, 3.6f, 0f), new Vector3(1.6f, 2f, 0.5f)) })
+            Object("WallSolid", at, size, door.transform).layer = LayerMask.IgnoreRaycast;
         var gaugeHatch = door.Pivot("PlantGauge");
         gauge = gaugeHatch.gameObject.AddComponent<TopGauge>();
         gauge.arrowsSpike = door.Pivot("GaugeNeedle").gameObject;
@@ -179,6 +185,10 @@ public sealed class Level24Scene : LevelScene<Level24>
         {
             bool up = gauge.tubesRaised[i];
             var tube = tubes[i] = Put(Props.SteamPlantTube(fallen: !up), Spot(Spots.Tubes[i]), 0f, "SteamTube" + i);
+            // The iron base and the tube on it are solid to the gauge's plates blown off: one came to rest inside a
+            // base. They take no taps.
+            Object("BaseSolid", new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f), tube.transform).layer = LayerMask.IgnoreRaycast;
+            Object("TubeSolid", new Vector3(0f, 1.45f, 0f), new Vector3(0.7f, 2.9f, 0.7f), tube.Pivot("PlantTube")).layer = LayerMask.IgnoreRaycast;
             // The hotspot stands as tall as the standing tube, and so does the right fallen one's: its base alone hides
             // behind the console and the robot. The left fallen tube's covers its base and the front of the lying tube:
             // a standing one's box there stood before the standing tube beside it from the orbit's 30 degree snap.
@@ -342,7 +352,7 @@ public sealed class Level24Scene : LevelScene<Level24>
             Vector3.Zero, 0f, "PipeLeft");
         Scenery(Props.Pipe(new[] { Spot(Spots.Tubes[2], 4.2f), Spot(Spots.Tubes[2], 4.8f), new Vector3(0.7f, 4.8f, 4.3f) }, 0.12f, Toy.Steel, solid: true),
             Vector3.Zero, 0f, "PipeRight");
-        Scenery(Props.FuelBarrel(Toy.Red), Spot(new Vector2(-5.8f, 2f)), 0f, "BarrelLeft");
+        Scenery(Props.FuelBarrel(Toy.Red), Spot(new Vector2(-6.4f, 3.6f)), 0f, "BarrelLeft");
         Scenery(Props.FuelBarrel(Toy.Yellow), Spot(new Vector2(6.9f, 3.6f)), 20f, "BarrelRight");
         Scenery(Props.Lamp(Toy.LampAmber, 3.2f), Spot(new Vector2(-6f, -0.4f)), 0f, "Lamp");
     }

@@ -22,8 +22,10 @@ public sealed class Level25Scene : LevelScene<Level25>
 
     private static class Spots
     {
-        public static readonly Vector2 Anchor = new(-4.4f, -0.8f), Tower = new(-4.6f, 3.6f), Slot = new(-1.2f, 0.3f), Console = new(-0.2f, -1.4f);
-        public static readonly Vector2 Robot = new(2.2f, 1.8f), Puzzle = new(4.6f, 2.8f), Crate = new(4.8f, -0.8f), Door = new(2.2f, 6.4f);
+        // The battery's tower stands back from the bolt's anchor, and the crate in from the stage's right: the anchor
+        // hid the tower from the front on 4:3, and the crate ran off the frame from the orbit's left end.
+        public static readonly Vector2 Anchor = new(-4.4f, -0.8f), Tower = new(-4.2f, 4.4f), Slot = new(-1.2f, 0.3f), Console = new(-0.2f, -1.4f);
+        public static readonly Vector2 Robot = new(2.2f, 1.8f), Puzzle = new(4.6f, 2.8f), Crate = new(4.3f, -0.8f), Door = new(2.2f, 6.4f);
     }
 
     public readonly GiantBoltView boltView;
@@ -48,8 +50,9 @@ public sealed class Level25Scene : LevelScene<Level25>
 
     public Level25Scene() : base(SceneName, 25, LevelSettings.ChapterType.Futuristic)
     {
-        // Seen a little farther round: the giant bolt at the front left clears the robot's corner from the far left.
-        Orbit(90f, 45f);
+        // Seen a little farther round: the giant bolt at the front left clears the robot's corner from the far left;
+        // 40 degrees right, not 45, where the robot's corner covered the battery's tower.
+        Orbit(90f, 40f);
         // ---- the giant bolt (0): it turns out of its anchor along the world's z, so the block is squared to the world ----
         var anchor = Put(Props.LaunchBoltAnchor(), Spot(Spots.Anchor), -FrontYaw, "BoltAnchor");
         boltView = CloseUp<GiantBoltView>("GiantBoltView", On(anchor, new Vector3(0f, 0.8f, 0.8f)), 2.6f, new Vector3(1.4f, 1.6f, 1.4f), id: level.boltViewId,
@@ -174,7 +177,9 @@ public sealed class Level25Scene : LevelScene<Level25>
         foreach (var (at, size) in new[] { (new Vector3(-2.2f, 2.2f, 0f), new Vector3(0.8f, 4.4f, 1f)), (new Vector3(2.2f, 2.2f, 0f), new Vector3(0.8f, 4.4f, 1f)),
                      (new Vector3(0f, 4f, 0f), new Vector3(5.2f, 0.8f, 1f)) })
             Object("DoorFrameSolid", at, size, door.transform).layer = LayerMask.IgnoreRaycast;
-        doorCut.robotParts = new[] { "Body", "ArmL", "ArmR", "Head" }.Select(n => Kinematic(robot.Pivot(n), fit: true)).ToArray();
+        // Heavy enough that the blast throws them off the turntable onto the ground beside it, in sight: at a
+        // kilogram they flew 10 m, past the ground's edge, and fell out of sight.
+        doorCut.robotParts = new[] { "Body", "ArmL", "ArmR", "Head" }.Select(n => Kinematic(robot.Pivot(n), mass: 3f, fit: true)).ToArray();
         // The ground the blown parts come to rest on; thick, so none passes through it in one step. Taps go through.
         Object("LaunchGround", Spot(new Vector2(0f, 2f), -0.5f), new Vector3(20f, 1f, 16f), stage).layer = LayerMask.IgnoreRaycast;
 
