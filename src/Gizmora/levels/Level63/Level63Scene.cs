@@ -368,14 +368,18 @@ public sealed class Level63Scene : LevelScene<Level63>
             Layer(block, LayerMask.IgnoreRaycast);
             return block;
         }).ToArray();
-        view.tntnForce = Object("BlastCentre", new Vector3(0f, 0.3f, 0f), null, igloo.transform);
+        // The blast pushes each block away from this point: deep under the igloo, so the blocks are thrown up and fall
+        // round the hatch on the snow, not out over the bay onto the floes; a little towards the furnace and the pier,
+        // so none is thrown into them.
+        view.tntnForce = Object("BlastCentre", new Vector3(-0.8f, -14f, 0f), null, igloo.transform);
         // The shore round the igloo, up to the water's edge: a block blown over the bay sinks in it.
         var floor = Object("IglooGround", new Vector3(0f, -0.1f, -1.35f), new Vector3(8f, 0.2f, 5.3f), igloo.transform);
         floor.layer = LayerMask.IgnoreRaycast;
         floor.SetActive(false);
         view.groundCollider = floor;
         var pipe = igloo.Pivot("IglooChimney");
-        view.chimneyPipe = Kinematic(pipe.gameObject);
+        // Solid round its model, so the blown pipe lands on the snow.
+        view.chimneyPipe = Lands(Kinematic(pipe.gameObject));
         view.shadows = igloo.GetComponentsInChildren<ContactShadow>(true).Select(c => c.gameObject).ToArray();
         view.chimneySmoke = Particles.Burst(igloo.transform, "ChimneySmoke", In(igloo, igloo.Point("ChimneyTop")), 12, lifetime: new(1.5f, 2.5f),
             speed: new(0.2f, 0.4f), size: new(0.2f, 0.4f), gravity: -0.05f, radius: 0.05f);
