@@ -166,6 +166,9 @@ public sealed partial class Level68Scene
         // the opening text, high enough that the shoulder thrown off at the end clears the arm.
         var tower = Scenery(Props.ArmTower(1.7f), new Vector3(2.5f, On(quay.Point("Top")).Y, 1.6f), name: "ArmTower");
         var arm = Scenery(Props.RoboticArm(Toy.Orange), On(tower.Point("Top")), stage, 0f, "RoboArm", ArmScale, shadow: false);
+        // The lattice stops the shoulder thrown off at the end, which otherwise came to rest inside it.
+        var lattice = PropMaker.LocalBounds(tower.transform, tower.transform);
+        Object("ArmTowerBody", On(tower, lattice.center), lattice.size, stage).layer = LayerMask.IgnoreRaycast;
         view.roboArm = arm.gameObject;
         view.entireRobot = robot.gameObject;
 
