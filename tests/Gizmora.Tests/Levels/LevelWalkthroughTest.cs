@@ -112,7 +112,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level62"] = "'Well/Crank' passes through 'Stage/Well' on its way",
         // A gap of the check: the blast door's wings slide into their housings, the upper one wholly into the deep lintel, the lower one down a pocket under the sill, so no wing is seen through anything.
         ["Level64"] = "'UpperSlide/UpperWing' passes through 'DoorView/HexagramDoor' on its way; 'LowerSlide/LowerWing' ends its move cutting into 'Look/Ground'; 'LowerSlide/LowerWing' ends its move cutting into 'Stage/Island'; 'LowerSlide/LowerWing' passes through 'DoorView/HexagramDoor' on its way; 'LowerSlide/LowerWing' passes through 'Look/Ground' on its way; 'LowerSlide/LowerWing' passes through 'Stage/Island' on its way",
-        ["Level68"] = "'Machine/MetalRod' falls through the floor out of sight",
         // A gap of the check: the two leaves shutting into the worm's neck are the cut itself, which takes its head off as they meet.
         ["Level69"] = "'WormDoor0/Leaf' ends its move cutting into 'WormRig/Worm'; 'WormDoor0/Leaf' ends its move cutting into 'Worm/Head'; 'WormDoor1/Leaf' ends its move cutting into 'WormRig/Worm'; 'WormDoor1/Leaf' ends its move cutting into 'Worm/Head'",
     };

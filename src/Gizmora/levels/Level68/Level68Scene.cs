@@ -224,6 +224,8 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         hut = Dress(look);
         // The lagoon is small and its hotspots stand close: inside a view only the view's own things take taps.
         foreach (var v in Views) v.disableInteractables = true;
+        // The beach, for the metal rod pushed out of the mouth.
+        SolidFloor();
         Build();
     }
 
