@@ -391,10 +391,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 21:9: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
             "the right limit on 4:3: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
         },
-        ["Level70"] = new[]
-        {
-            "the left limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
-        },
     };
 }
 
