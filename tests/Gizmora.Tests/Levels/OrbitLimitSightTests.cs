@@ -381,7 +381,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the first pose on 16:9: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
             "the first pose on 21:9: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
             "the first pose on 4:3: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
-            "the left limit on 16:9: 'ToolboxViewHotspot' is mostly under the robot",
             "the left limit on 16:9: 'SnowmanViewHotspot' is mostly behind 'Igloo'",
             "the left limit on 21:9: 'SnowmanViewHotspot' is mostly behind 'Igloo'",
             "the left limit on 4:3: 'SnowmanViewHotspot' is mostly behind 'Igloo'",

@@ -20,7 +20,7 @@ public sealed class Level63Scene : LevelScene<Level63>
     private static class Spots
     {
         public static readonly Vector2 Lever = new(-3.6f, -1.2f), Machine = new(-0.9f, -1.4f), Pier = new(0.9f, 1.6f);
-        public static readonly Vector2 Furnace = new(1.9f, -1.9f), Igloo = new(3.5f, -0.8f), Toolbox = new(-2.3f, -2.9f);
+        public static readonly Vector2 Furnace = new(1.9f, -1.9f), Igloo = new(3.5f, -0.8f), Toolbox = new(-1.8f, -2.8f);
         public static readonly Vector2 Floe = new(-4.6f, 4.2f), Snowman = new(2.3f, 0.1f);
     }
     /// <summary>The stepping platforms from the penguin's floe towards the shore; the last is the dynamite platform.</summary>
@@ -155,7 +155,8 @@ public sealed class Level63Scene : LevelScene<Level63>
         console = ConnectorRig.Place(this, consoleView, "Console", In(consoleView, On(crate, new Vector3(0f, 0.56f, 0f)))).connector;
 
         // ---- the screwdriver in a toolbox on the snow ----
-        // Out in front of the gear train: from the front left it stood over the train's low gear.
+        // Out in front of the gear train: from the front left it stood over the train's low gear; in before the machine's
+        // base, clear of the robot's corner from the orbit's left limit.
         var box = Scenery(Props.Chest(Toy.Red, 0.7f), Spot(Spots.Toolbox), -10f, "Toolbox");
         toolboxView = CloseUp<View>("ToolboxView", On(box, new Vector3(0f, 0.6f, 0f)), 1.8f, new Vector3(0.8f, 0.6f, 0.6f), id: level.toolboxViewId,
             hotspotAt: new Vector3(0f, -0.3f, 0f));
