@@ -58,6 +58,9 @@ public sealed class Level63Scene : LevelScene<Level63>
         // The far shore: snowy hills across the bay, so the harbour stands before land, not an empty sky.
         foreach (var (x, w, h) in new[] { (-6.5f, 8f, 2.2f), (0.5f, 9f, 2.8f), (7f, 8f, 2f) })
             Scenery(Props.Hill(w, h, Palette.Hex("#E8EFF6")), Spot(new Vector2(x, 11.5f)), 0f, "FarHill");
+        // A snowbank past the igloo closes the shore's right side, which the overview's right limit looked past onto the
+        // bare land round the base.
+        Scenery(Props.Hill(6f, 2f, Palette.Hex("#E8EFF6")), Spot(new Vector2(10f, -1.5f)), -80f, "SideHill");
 
         // ---- the lever, its gear train, the penguin and its platforms ----
         var leverAt = Spot(Spots.Lever);
