@@ -106,8 +106,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level59"] = "'BigDoorRide/BigDoor' ends its move cutting into 'Look/Ground'; 'BigDoorRide/BigDoor' passes through 'WaterPostView/Console' on its way; 'BigDoorRide/BigDoor' passes through 'Rock/GladeRock1' on its way; 'BigDoorRide/BigDoor' passes through 'Stage/WaterPost' on its way; 'BigDoorRide/BigDoor' comes to rest cutting into 'Look/Ground'; 'BigDoorRide/BigDoor' passes through 'Bird/upperBody' on its way",
         ["Level60"] = "'CabinetView/Padlock' passes through 'Cabinet/Door' on its way",
         ["Level62"] = "'Well/Crank' passes through 'Stage/Well' on its way",
-        ["Level63"] = "'Igloo/IglooChimney' falls through the floor out of sight; 'Floes/Platform1' comes to rest cutting into 'Igloo/IglooBlock2'; 'Igloo/IglooBlock2' comes to rest cutting into 'Platform1/PlatformFloe1'; 'Igloo/IglooBlock2' comes to rest cutting into 'DynamitePlatform/DynamiteFloe'; 'Igloo/IglooBlock0' is left hanging in the air",
-        ["Level68"] = "'GiantRobot/SidePiece0' comes to rest cutting into 'Stage/WestQuay'; 'GiantRobot/SidePiece1' comes to rest cutting into 'Stage/ArmTower'; 'GiantRobot/Head' comes to rest cutting into 'Look/Ground'; 'GiantRobot/Head' comes to rest cutting into 'Lagoon/Surface'; 'GiantRobot/SidePiece0' passes through 'Stage/WestQuay' on its way; 'Machine/MetalRod' falls through the floor out of sight",
     };
 
     private PartWayWatch? ways;

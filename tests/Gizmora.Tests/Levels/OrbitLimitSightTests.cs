@@ -323,19 +323,12 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the first pose on 16:9: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
             "the first pose on 21:9: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
             "the first pose on 4:3: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
-            "the left limit on 16:9: 'ToolboxViewHotspot' is mostly under the robot",
             "the left limit on 16:9: 'SnowmanViewHotspot' is mostly behind 'Igloo'",
             "the left limit on 21:9: 'SnowmanViewHotspot' is mostly behind 'Igloo'",
             "the left limit on 4:3: 'SnowmanViewHotspot' is mostly behind 'Igloo'",
-            "the right limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
             "the right limit on 16:9: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
-            "the right limit on 21:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
             "the right limit on 21:9: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
             "the right limit on 4:3: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
-        },
-        ["Level70"] = new[]
-        {
-            "the left limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
         },
     };
 }

@@ -20,7 +20,7 @@ public sealed class Level63Scene : LevelScene<Level63>
     private static class Spots
     {
         public static readonly Vector2 Lever = new(-3.6f, -1.2f), Machine = new(-0.9f, -1.4f), Pier = new(0.9f, 1.6f);
-        public static readonly Vector2 Furnace = new(1.9f, -1.9f), Igloo = new(3.5f, -0.8f), Toolbox = new(-2.3f, -2.9f);
+        public static readonly Vector2 Furnace = new(1.9f, -1.9f), Igloo = new(3.5f, -0.8f), Toolbox = new(-1.8f, -2.8f);
         public static readonly Vector2 Floe = new(-4.6f, 4.2f), Snowman = new(2.3f, 0.1f);
     }
     /// <summary>The stepping platforms from the penguin's floe towards the shore; the last is the dynamite platform.</summary>
@@ -58,6 +58,9 @@ public sealed class Level63Scene : LevelScene<Level63>
         // The far shore: snowy hills across the bay, so the harbour stands before land, not an empty sky.
         foreach (var (x, w, h) in new[] { (-6.5f, 8f, 2.2f), (0.5f, 9f, 2.8f), (7f, 8f, 2f) })
             Scenery(Props.Hill(w, h, Palette.Hex("#E8EFF6")), Spot(new Vector2(x, 11.5f)), 0f, "FarHill");
+        // A snowbank past the igloo closes the shore's right side, which the overview's right limit looked past onto the
+        // bare land round the base.
+        Scenery(Props.Hill(6f, 2f, Palette.Hex("#E8EFF6")), Spot(new Vector2(10f, -1.5f)), -80f, "SideHill");
 
         // ---- the lever, its gear train, the penguin and its platforms ----
         var leverAt = Spot(Spots.Lever);
@@ -155,7 +158,8 @@ public sealed class Level63Scene : LevelScene<Level63>
         console = ConnectorRig.Place(this, consoleView, "Console", In(consoleView, On(crate, new Vector3(0f, 0.56f, 0f)))).connector;
 
         // ---- the screwdriver in a toolbox on the snow ----
-        // Out in front of the gear train: from the front left it stood over the train's low gear.
+        // Out in front of the gear train: from the front left it stood over the train's low gear; in before the machine's
+        // base, clear of the robot's corner from the orbit's left limit.
         var box = Scenery(Props.Chest(Toy.Red, 0.7f), Spot(Spots.Toolbox), -10f, "Toolbox");
         toolboxView = CloseUp<View>("ToolboxView", On(box, new Vector3(0f, 0.6f, 0f)), 1.8f, new Vector3(0.8f, 0.6f, 0.6f), id: level.toolboxViewId,
             hotspotAt: new Vector3(0f, -0.3f, 0f));
@@ -368,14 +372,18 @@ public sealed class Level63Scene : LevelScene<Level63>
             Layer(block, LayerMask.IgnoreRaycast);
             return block;
         }).ToArray();
-        view.tntnForce = Object("BlastCentre", new Vector3(0f, 0.3f, 0f), null, igloo.transform);
+        // The blast pushes each block away from this point: deep under the igloo, so the blocks are thrown up and fall
+        // round the hatch on the snow, not out over the bay onto the floes; a little towards the furnace and the pier,
+        // so none is thrown into them.
+        view.tntnForce = Object("BlastCentre", new Vector3(-0.8f, -14f, 0f), null, igloo.transform);
         // The shore round the igloo, up to the water's edge: a block blown over the bay sinks in it.
         var floor = Object("IglooGround", new Vector3(0f, -0.1f, -1.35f), new Vector3(8f, 0.2f, 5.3f), igloo.transform);
         floor.layer = LayerMask.IgnoreRaycast;
         floor.SetActive(false);
         view.groundCollider = floor;
         var pipe = igloo.Pivot("IglooChimney");
-        view.chimneyPipe = Kinematic(pipe.gameObject);
+        // Solid round its model, so the blown pipe lands on the snow.
+        view.chimneyPipe = Lands(Kinematic(pipe.gameObject));
         view.shadows = igloo.GetComponentsInChildren<ContactShadow>(true).Select(c => c.gameObject).ToArray();
         view.chimneySmoke = Particles.Burst(igloo.transform, "ChimneySmoke", In(igloo, igloo.Point("ChimneyTop")), 12, lifetime: new(1.5f, 2.5f),
             speed: new(0.2f, 0.4f), size: new(0.2f, 0.4f), gravity: -0.05f, radius: 0.05f);

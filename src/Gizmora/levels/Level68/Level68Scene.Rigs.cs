@@ -166,6 +166,9 @@ public sealed partial class Level68Scene
         // the opening text, high enough that the shoulder thrown off at the end clears the arm.
         var tower = Scenery(Props.ArmTower(1.7f), new Vector3(2.5f, On(quay.Point("Top")).Y, 1.6f), name: "ArmTower");
         var arm = Scenery(Props.RoboticArm(Toy.Orange), On(tower.Point("Top")), stage, 0f, "RoboArm", ArmScale, shadow: false);
+        // The lattice stops the shoulder thrown off at the end, which otherwise came to rest inside it.
+        var lattice = PropMaker.LocalBounds(tower.transform, tower.transform);
+        Object("ArmTowerBody", On(tower, lattice.center), lattice.size, stage).layer = LayerMask.IgnoreRaycast;
         view.roboArm = arm.gameObject;
         view.entireRobot = robot.gameObject;
 
@@ -317,11 +320,14 @@ public sealed partial class Level68Scene
         var tap = Wire<Touchable>(view, giant, "MouthLever", destroy: false);
         view.leverTap = tap;
         view.lever = lever.gameObject;
-        var rod = Scenery(Props.MetalRod(0.5f), new Vector3(0.15f, 0.14f, 0.1f), null, 90f, "MetalRod", machine.transform, shadow: false);
+        // Across the machine, so the push along its own z takes it out over the lip of the open mouth, not through the
+        // head's cheek; heavy enough that it tumbles down onto the beach before the giant instead of flying off the island.
+        var rod = Scenery(Props.MetalRod(0.5f), new Vector3(0.2f, 0.14f, 0.1f), null, 180f, "MetalRod", machine.transform, shadow: false);
         Layer(rod.gameObject, LayerMask.IgnoreRaycast);
         var body = rod.gameObject.AddComponent<Rigidbody>();
         body.isKinematic = true;
-        body.mass = 0.5f;
+        body.mass = 3f;
+        Lands(body);
         view.metalRod = rod.gameObject;
         Aim(view, view.transform.localPosition + new Vector3(0.4f, 0.57f, -2f));
         return tap;

@@ -76,6 +76,11 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         // sank through what the head came to rest on.
         var headModel = PropMaker.LocalBounds(head, head);
         Object("HeadSolid", headModel.center, headModel.size, head).layer = LayerMask.IgnoreRaycast;
+        // The jaw too, on a box of its own that drops open with it: open, it reaches under the head's box, and sank
+        // into the beach where the head came to rest.
+        var jaw = giant.Pivot("Mouth");
+        var jawModel = PropMaker.LocalBounds(jaw, jaw);
+        Object("JawSolid", jawModel.center, jawModel.size, jaw).layer = LayerMask.IgnoreRaycast;
         var sides = new[] { giant.Pivot("SidePiece0"), giant.Pivot("SidePiece1") };
         foreach (var side in sides)
         {
@@ -188,6 +193,9 @@ public sealed partial class Level68Scene : LevelScene<Level68>
                      ("EastQuayTop", On(eastQuay.Point("Top")) - new Vector3(0f, 0.5f, 0f), new Vector3(3.6f, 1f, 4f)),
                      ("DeskBody", On(desk, new Vector3(0f, 0.485f, 0f)), new Vector3(1.82f, 0.97f, 0.82f)) })
             Object(name, at, size, stage).layer = LayerMask.IgnoreRaycast;
+        // The west quay's bollards, which the shoulder thrown off onto it came to rest in.
+        foreach (float z in new[] { -1f, 1f })
+            Object("WestQuayBollard", On(westQuay, new Vector3(1.85f, 0.92f, z * 1.75f)), new Vector3(0.16f, 0.25f, 0.16f), stage).layer = LayerMask.IgnoreRaycast;
 
         // ---- the level's table ----
         level.bridgeActivationView = bridgeView;
@@ -216,6 +224,8 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         hut = Dress(look);
         // The lagoon is small and its hotspots stand close: inside a view only the view's own things take taps.
         foreach (var v in Views) v.disableInteractables = true;
+        // The beach, for the metal rod pushed out of the mouth.
+        SolidFloor();
         Build();
     }
 

@@ -20,6 +20,8 @@ public class MouthView : View
         var body = metalRod.GetComponent<Rigidbody>();
         if (body != null)
         {
+            // Let go of the machine, so the head falling after it does not take it along.
+            metalRod.transform.SetParent(level?.content?.transform, true);
             body.isKinematic = false;
             body.AddRelativeForce(new Vector3(0f, 1f, 12f), ForceMode.Impulse);
         }

@@ -47,6 +47,9 @@ public sealed class Level70Scene : LevelScene<Level70>
         // Snowy hills beyond the gorge, so the yard stands before land, not an empty sky.
         foreach (var (x, w, h) in new[] { (-7f, 9f, 2.6f), (1f, 10f, 3.2f), (8f, 8f, 2.4f) })
             Scenery(Props.Hill(w, h, Palette.Hex("#EAF1F7")), Spot(new Vector2(x, 13f)), 0f, "FarHill");
+        // A snowbank behind the wagon's end of the yard: from the orbit's left limit the frame looked past the set's back
+        // corner onto the bare land round it.
+        Scenery(Props.Hill(6f, 2.5f, Palette.Hex("#EAF1F7")), Spot(new Vector2(-9f, 6f)), 40f, "SideHill");
         // ---- the yard: snowy track to the gorge's edge ----
         // The track runs from behind the last wagon to the barrier, at the gorge's lip (it starts at its origin).
         Scenery(Props.RailSection(6.9f), new Vector3(-5.3f, 0f, 2.6f), 0f, "Track");
