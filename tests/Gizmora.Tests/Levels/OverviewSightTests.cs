@@ -52,15 +52,16 @@ public class OverviewSightTests : LevelWalkthroughTest
         // On a 4:3 screen the text is laid out again, and the orbit stands farther off along the same line, as a level
         // opened on that screen sets it.
         int width = Screen.width, height = Screen.height;
+        var (eye, centre) = (cam.transform.position, GameCamera.instance!.rigAnimation.current.lookTarget);
         backend.Resize(height * 4 / 3, height);
         Step();
         var narrow = new HudLayout.Screen("4:3", Screen.width, Screen.height, Array.Empty<(string, Rect)>());
-        var centre = GameCamera.instance!.rigAnimation.current.lookTarget;
-        var farther = new SightCheck.ViewEye(centre + (cam.transform.position - centre) * GameCamera.OrbitWidening((float)narrow.width / narrow.height),
+        var farther = new SightCheck.ViewEye(centre + (eye - centre) * GameCamera.OrbitWidening((float)narrow.width / narrow.height),
             cam.transform.rotation, cam.fieldOfView, narrow);
         captions.AddRange(OverviewChecks.CaptionFaults(Current, narrow.name, farther.ToScreen));
         backend.Resize(width, height);
-        Step();
+        // The orbit framed again for the screen it came back to.
+        WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest again");
         string name = Current.gameObject.name;
         if (CaptionsToMend.TryGetValue(name, out var left))
             Assert.True(captions.Count > 0, $"{name}'s opening text now stands clear of its overview: take it off the list of captions to mend ({left})");
