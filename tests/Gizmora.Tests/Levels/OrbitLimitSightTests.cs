@@ -310,11 +310,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the left limit on 21:9: 'DumpsterViewHotspot' is mostly under the inventory bar",
             "the left limit on 4:3: 'DumpsterViewHotspot' is mostly off the frame",
         },
-        ["Level36"] = new[]
-        {
-            "the right limit on 16:9: 'PumpViewHotspot' is mostly off the frame",
-            "the right limit on 4:3: 'PumpViewHotspot' is mostly off the frame",
-        },
         ["Level39"] = new[]
         {
             "the right limit on 21:9: 'BarrelsViewHotspot' is mostly under the robot",
