@@ -314,15 +314,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         {
             "the right limit on 21:9: 'BarrelsViewHotspot' is mostly under the robot",
         },
-        ["Level44"] = new[]
-        {
-            "the first pose on 16:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
-            "the first pose on 21:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
-            "the first pose on 4:3: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
-            "the right limit on 16:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
-            "the right limit on 21:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
-            "the right limit on 4:3: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
-        },
         ["Level45"] = new[]
         {
             "the first pose on 16:9: 'ToolsViewHotspot' is mostly under the robot",
