@@ -310,10 +310,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the left limit on 21:9: 'DumpsterViewHotspot' is mostly under the inventory bar",
             "the left limit on 4:3: 'DumpsterViewHotspot' is mostly off the frame",
         },
-        ["Level39"] = new[]
-        {
-            "the right limit on 21:9: 'BarrelsViewHotspot' is mostly under the robot",
-        },
         ["Level45"] = new[]
         {
             "the first pose on 16:9: 'ToolsViewHotspot' is mostly under the robot",
