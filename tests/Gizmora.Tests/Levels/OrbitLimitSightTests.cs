@@ -266,33 +266,14 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the left limit on 4:3: 'GearBoxViewHotspot' is mostly behind 'Volcano'",
             "the right limit on 16:9: 'FisherBoxViewHotspot' is mostly under the robot",
         },
+        // The dumpster stands in the yard's back right corner, the one place the rocket's way out and the first pose's
+        // frame leave it; the left limit looks along the door from its right, past that corner. It shows whole from
+        // the first pose and from the middle snap, two snaps in, where a player turning back meets it.
         ["Level34"] = new[]
         {
-            "the first pose on 16:9: 'DumpsterViewHotspot' is mostly under the inventory bar",
-            "the first pose on 4:3: 'DumpsterViewHotspot' is mostly under the inventory bar",
             "the left limit on 16:9: 'DumpsterViewHotspot' is mostly off the frame",
-            "the left limit on 21:9: 'DumpsterViewHotspot' is mostly off the frame",
+            "the left limit on 21:9: 'DumpsterViewHotspot' is mostly under the inventory bar",
             "the left limit on 4:3: 'DumpsterViewHotspot' is mostly off the frame",
-            "the right limit on 16:9: 'EngineViewHotspot' is mostly under the robot",
-            "the right limit on 16:9: 'ButtonViewHotspot' is mostly under the robot",
-        },
-        ["Level36"] = new[]
-        {
-            "the right limit on 16:9: 'PumpViewHotspot' is mostly off the frame",
-            "the right limit on 4:3: 'PumpViewHotspot' is mostly off the frame",
-        },
-        ["Level39"] = new[]
-        {
-            "the right limit on 21:9: 'BarrelsViewHotspot' is mostly under the robot",
-        },
-        ["Level44"] = new[]
-        {
-            "the first pose on 16:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
-            "the first pose on 21:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
-            "the first pose on 4:3: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
-            "the right limit on 16:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
-            "the right limit on 21:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
-            "the right limit on 4:3: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
         },
         ["Level45"] = new[]
         {

@@ -22,8 +22,8 @@ public sealed class Level34Scene : LevelScene<Level34>
 
     private static class Spots
     {
-        public static readonly Vector2 Door = new(0f, 4.6f), Engine = new(-4.3f, 3f), Gear = new(2.9f, 2.8f);
-        public static readonly Vector2 Hole0 = new(-2.2f, 0.2f), Hole1 = new(2.2f, 0.3f), Rail = new(3.6f, 0.4f), Button = new(-4.9f, 0.3f);
+        public static readonly Vector2 Door = new(0f, 4.6f), Engine = new(-4.3f, 2.85f), Gear = new(2.9f, 2.8f);
+        public static readonly Vector2 Hole0 = new(-2.2f, 0.2f), Hole1 = new(2.2f, 0.3f), Rail = new(3.6f, 0.4f), Button = new(-4.4f, 0.3f);
         public static readonly Vector2 Scrap = new(0.4f, -0.9f), Car = new(-0.9f, 2.2f), Dumpster = new(6.3f, 5.2f);
     }
 
@@ -47,6 +47,12 @@ public sealed class Level34Scene : LevelScene<Level34>
         // Nothing the launch drags off falls through the ground: the robot is let go far behind the base, on the land.
         SolidFloor();
         SolidSurround();
+        // The yard is wide: from a little farther off, its stage a little left of the orbit's middle so the dumpster in
+        // the back right corner stands clear of the bar, and the orbit's right end short of where the button case and
+        // the generator at the front left slide under the robot.
+        OrbitFarther(1.5f);
+        Orbit(45f, 38f);
+        MoveStage(new Vector2(-0.4f, 0.25f));
 
         // ---- the engine (0): its lever starts the generator ----
         var generator = Put(Props.Generator(Toy.Orange), Spot(Spots.Engine), 20f, "Generator");
@@ -99,8 +105,9 @@ public sealed class Level34Scene : LevelScene<Level34>
         // It stands on the rails, its body a little clear of their tops.
         var rocket = Prop(Props.YardRocket34(), new Vector3(0f, 0.03f, 0.4f), null, 0f, "Rocket", rail.transform);
         rocket.transform.localRotation = Quaternion.Euler(RobotRocketView.NewRocketEuler);
-        rocketView = CloseUp<RobotRocketView>("RocketView", On(rail, new Vector3(-0.7f, 0.6f, 0f)), 3.6f, new Vector3(2.4f, 1.6f, 2.4f),
-            id: level.robotRocketViewId);
+        // Its hotspot no higher than the rocket on its rail: taller, it took the taps on the car and the dumpster behind.
+        rocketView = CloseUp<RobotRocketView>("RocketView", On(rail, new Vector3(-0.7f, 0.6f, 0f)), 3.6f, new Vector3(2.4f, 1f, 2.4f),
+            id: level.robotRocketViewId, hotspotAt: new Vector3(0f, -0.3f, 0f));
         Aim(rocketView, On(rail, new Vector3(0.6f, 2.2f, -3.4f)));
         var hinge = rocket.transform.Find("RocketHinge")!;
         hinge.localRotation = Quaternion.Euler(RobotRocketView.HingeEuler);
@@ -156,10 +163,10 @@ public sealed class Level34Scene : LevelScene<Level34>
 
         // ---- the button case and the puzzle's console (3) ----
         var caseProp = Put(Props.ButtonCase34(), Spot(Spots.Button), 25f, "ButtonCase");
-        // Its hotspot no higher or deeper than the pedestal and the console: higher or deeper, it took the taps on the
-        // generator showing over the console from the front.
-        buttonView = CloseUp<ButtonView>("ButtonView", On(caseProp, new Vector3(0.5f, 0.9f, 0f)), 3f, new Vector3(2f, 1.25f, 0.7f), yaw: 25f,
-            id: level.buttonViewId, hotspotAt: new Vector3(0f, -0.275f, 0f));
+        // Its hotspot no higher than the pedestal, and no deeper than the pedestal and the console: higher or deeper, it
+        // took the taps on the generator showing over them.
+        buttonView = CloseUp<ButtonView>("ButtonView", On(caseProp, new Vector3(0.5f, 0.9f, 0f)), 3f, new Vector3(2f, 1.1f, 0.7f), yaw: 25f,
+            id: level.buttonViewId, hotspotAt: new Vector3(0f, -0.35f, 0f));
         Aim(buttonView, On(caseProp, new Vector3(0.6f, 2f, -2.8f)));
         console = ConnectorRig.Place(this, buttonView, "Console", In(buttonView, On(caseProp, new Vector3(1.1f, 0f, 0f))), yaw: 25f).connector;
         var caseBox = caseProp.Pivot("ButtonCaseBox");
@@ -232,7 +239,9 @@ public sealed class Level34Scene : LevelScene<Level34>
         Aim(scrapView, On(scrap, new Vector3(-1.6f, 1.9f, -1.6f)));
         lid = Item(scrapView, Level34.LidItem, Props.HoleLid34(), In(scrapView, On(scrap, new Vector3(0f, 0.71f, 0f))), yaw: 10f, scale: 0.7f);
         var car = Put(Props.WreckedCar(Toy.Teal), Spot(Spots.Car), -10f, "WreckedCar");
-        carView = CloseUp<View>("CarView", On(car, new Vector3(0f, 1f, -0.6f)), 3f, new Vector3(2.4f, 1.4f, 1.4f), yaw: -10f, id: level.carViewId);
+        // No higher than the car: over its deck the generator behind shows from the orbit's left end.
+        carView = CloseUp<View>("CarView", On(car, new Vector3(0f, 1f, -0.6f)), 3f, new Vector3(2.4f, 1.1f, 1.4f), yaw: -10f, id: level.carViewId,
+            hotspotAt: new Vector3(0f, -0.2f, 0f));
         Aim(carView, On(car, new Vector3(0.3f, 2f, -3.2f)));
         cable = Item(carView, Level34.CableItem, Props.TowCable34(), In(carView, On(car, new Vector3(0.5f, 0f, -0.95f))), yaw: 30f);
         var dumpster = Put(Props.Dumpster(Toy.Green), Spot(Spots.Dumpster), 30f, "Dumpster");

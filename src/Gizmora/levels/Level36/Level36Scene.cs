@@ -41,8 +41,9 @@ public sealed class Level36Scene : LevelScene<Level36>
 
     public Level36Scene() : base(SceneName, 36, LevelSettings.ChapterType.Wastelands)
     {
-        // The stage is seen from its open side, 90 degrees left of the first pose to 60 right.
-        Orbit(90f, 60f);
+        // The stage is seen from its open side, 90 degrees left of the first pose to 50 right: farther right, the pump
+        // beside the socket post runs off the frame's left edge.
+        Orbit(90f, 50f);
         // Near and looking down on the sunk yard, so it fills the frame rather than lie low under an empty sky.
         OrbitFarther(-3f);
         OrbitLower(Sunk + 0.6f);
@@ -109,7 +110,8 @@ public sealed class Level36Scene : LevelScene<Level36>
         (gearTarget, plugView.missingGear) = FittedGear(pump.Point("GearSeat"));
         plugView.gear = Idle(pump.Pivot("DriveGear"), 120f);
 
-        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, 0f)), 2.8f, new Vector3(1f, 1.8f, 0.8f), yaw: SiteYaw - 20f, id: level.robotViewId);
+        // Its hotspot no deeper than the robot's body and hatch: deeper, it stood before the socket post seen from the left.
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, 0f)), 2.8f, new Vector3(1f, 1.8f, 0.7f), yaw: SiteYaw - 20f, id: level.robotViewId);
         Aim(robotView, On(robot, new Vector3(0f, 1.4f, -2.6f)));
         hatch = Wire<Touchable>(robotView, robot, "Hatch", robotView.robotHatchOpenTargetId, enabled: false, destroy: false);
         blocker = Reusable(robotView, robot, null, robotView.robotBlockerId);

@@ -26,8 +26,9 @@ public sealed class Level39Scene : LevelScene<Level39>
         public static readonly Vector2 Box = new(-4.3f, 0.7f), Robot = new(-2.5f, 1.1f), Pulley = new(-0.4f, 4.2f), Laptop = new(2.4f, -0.2f);
         // The crates in from the right edge: the green key by them stood behind the bar from the orbit's first pose.
         public static readonly Vector2 Mouth = new(3.8f, 4.4f), Tyres = new(-3.7f, -0.8f), Dumpster = new(-0.6f, -1.4f), Crates = new(4.5f, 0.8f);
-        // Off the line from the orbit's left end to the electric box, whose hotspot hid the barrels' top there, and in from the edge the orbit's right end framed them past.
-        public static readonly Vector2 Barrels = new(-6.5f, 1.2f);
+        // At the front right, before the laptop's crate: at the far left the robot stood over them from the orbit's right
+        // end on a wide screen, and nearer the crates they hid the crates from the first pose.
+        public static readonly Vector2 Barrels = new(3.0f, -2.0f);
     }
 
     public readonly ElectricBoxView boxView;

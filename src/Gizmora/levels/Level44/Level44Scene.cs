@@ -204,7 +204,9 @@ public sealed class Level44Scene : LevelScene<Level44>
         (broom, leverMarks) = Broom();
 
         // ---- the gear panel with the hidden battery ----
-        var gearsAt = Spot(Spots.Gears, 1.3f);
+        // High on the wall, over the shed's roof as the orbit sees it: at a hand's height the shed before it hid it
+        // from the first pose and the orbit's right end.
+        var gearsAt = Spot(Spots.Gears, 2.6f);
         gearsView = CloseUp<BatteryGearsView>("BatteryGearsView", gearsAt, 2.6f, new Vector3(1.6f, 1.4f, 0.6f), id: level.batteryGearsViewId);
         Aim(gearsView, gearsAt + new Vector3(0.2f, 0.4f, -2.6f));
         (removeGears, gearsBattery) = GearPanel(gearsAt);
