@@ -269,17 +269,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 21:9: 'JunkViewHotspot' is mostly under the robot",
             "the right limit on 4:3: 'JunkViewHotspot' is mostly off the frame",
         },
-        ["Level29"] = new[]
-        {
-            "the first pose on 16:9: 'FlowersViewHotspot' is mostly under the inventory bar",
-            "the first pose on 4:3: 'FlowersViewHotspot' is mostly under the inventory bar",
-            "the left limit on 16:9: 'FlowersViewHotspot' is mostly off the frame, under the help button",
-            "the left limit on 16:9: 'DoorViewHotspot' is mostly under the inventory bar",
-            "the left limit on 4:3: 'DoorViewHotspot' is mostly under the inventory bar",
-            "the right limit on 16:9: 'FernsViewHotspot' is mostly off the frame",
-            "the right limit on 21:9: 'FernsViewHotspot' is mostly off the frame, under the robot",
-            "the right limit on 4:3: 'FernsViewHotspot' is mostly off the frame",
-        },
         ["Level30"] = new[]
         {
             "the first pose on 16:9: 'EngineViewHotspot' is mostly under the robot",
