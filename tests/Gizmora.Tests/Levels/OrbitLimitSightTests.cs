@@ -271,12 +271,7 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level30"] = new[]
         {
-            "the first pose on 16:9: 'EngineViewHotspot' is mostly under the robot",
-            "the left limit on 16:9: 'BigBatteryViewHotspot' is mostly off the frame",
-            "the left limit on 4:3: 'BigBatteryViewHotspot' is mostly off the frame, under the inventory bar",
-            "the right limit on 16:9: 'EngineViewHotspot' is mostly under the robot",
             "the right limit on 16:9: 'MachineViewHotspot' is mostly off the frame",
-            "the right limit on 4:3: 'EngineViewHotspot' is mostly under the robot",
             "the right limit on 4:3: 'MachineViewHotspot' is mostly off the frame",
         },
         ["Level31"] = new[]
