@@ -274,11 +274,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 16:9: 'MachineViewHotspot' is mostly off the frame",
             "the right limit on 4:3: 'MachineViewHotspot' is mostly off the frame",
         },
-        ["Level31"] = new[]
-        {
-            "the left limit on 4:3: 'GearBoxViewHotspot' is mostly behind 'Volcano'",
-            "the right limit on 16:9: 'FisherBoxViewHotspot' is mostly under the robot",
-        },
         ["Level34"] = new[]
         {
             "the first pose on 16:9: 'DumpsterViewHotspot' is mostly under the inventory bar",
