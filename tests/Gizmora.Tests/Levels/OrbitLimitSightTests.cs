@@ -269,11 +269,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 21:9: 'JunkViewHotspot' is mostly under the robot",
             "the right limit on 4:3: 'JunkViewHotspot' is mostly off the frame",
         },
-        ["Level30"] = new[]
-        {
-            "the right limit on 16:9: 'MachineViewHotspot' is mostly off the frame",
-            "the right limit on 4:3: 'MachineViewHotspot' is mostly off the frame",
-        },
         ["Level34"] = new[]
         {
             "the first pose on 16:9: 'DumpsterViewHotspot' is mostly under the inventory bar",
