@@ -227,44 +227,12 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level28"] = new[]
         {
-            "the first pose on 4:3: 'RobotViewHotspot' is mostly behind 'Ground'",
-            "the first pose on 4:3: 'WheelViewHotspot' is mostly behind 'Ground'",
             "the left limit on 16:9: 'JunkViewHotspot' is mostly behind 'BarrelViewDrum'",
             "the left limit on 21:9: 'JunkViewHotspot' is mostly behind 'BarrelViewDrum'",
-            "the left limit on 4:3: 'RobotViewHotspot' is mostly behind 'Ground'",
-            "the left limit on 4:3: 'WheelViewHotspot' is mostly behind 'Ground'",
             "the left limit on 4:3: 'JunkViewHotspot' is mostly behind 'BarrelViewDrum'",
             "the right limit on 16:9: 'JunkViewHotspot' is mostly off the frame",
             "the right limit on 21:9: 'JunkViewHotspot' is mostly under the robot",
-            "the right limit on 4:3: 'RobotViewHotspot' is mostly behind 'Ground'",
-            "the right limit on 4:3: 'WheelViewHotspot' is mostly behind 'Ground'",
             "the right limit on 4:3: 'JunkViewHotspot' is mostly off the frame",
-        },
-        ["Level29"] = new[]
-        {
-            "the first pose on 16:9: 'FlowersViewHotspot' is mostly under the inventory bar",
-            "the first pose on 4:3: 'FlowersViewHotspot' is mostly under the inventory bar",
-            "the left limit on 16:9: 'FlowersViewHotspot' is mostly off the frame, under the help button",
-            "the left limit on 16:9: 'DoorViewHotspot' is mostly under the inventory bar",
-            "the left limit on 4:3: 'DoorViewHotspot' is mostly under the inventory bar",
-            "the right limit on 16:9: 'FernsViewHotspot' is mostly off the frame",
-            "the right limit on 21:9: 'FernsViewHotspot' is mostly off the frame, under the robot",
-            "the right limit on 4:3: 'FernsViewHotspot' is mostly off the frame",
-        },
-        ["Level30"] = new[]
-        {
-            "the first pose on 16:9: 'EngineViewHotspot' is mostly under the robot",
-            "the left limit on 16:9: 'BigBatteryViewHotspot' is mostly off the frame",
-            "the left limit on 4:3: 'BigBatteryViewHotspot' is mostly off the frame, under the inventory bar",
-            "the right limit on 16:9: 'EngineViewHotspot' is mostly under the robot",
-            "the right limit on 16:9: 'MachineViewHotspot' is mostly off the frame",
-            "the right limit on 4:3: 'EngineViewHotspot' is mostly under the robot",
-            "the right limit on 4:3: 'MachineViewHotspot' is mostly off the frame",
-        },
-        ["Level31"] = new[]
-        {
-            "the left limit on 4:3: 'GearBoxViewHotspot' is mostly behind 'Volcano'",
-            "the right limit on 16:9: 'FisherBoxViewHotspot' is mostly under the robot",
         },
         // The dumpster stands in the yard's back right corner, the one place the rocket's way out and the first pose's
         // frame leave it; the left limit looks along the door from its right, past that corner. It shows whole from

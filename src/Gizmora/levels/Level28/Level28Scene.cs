@@ -20,6 +20,8 @@ public sealed class Level28Scene : LevelScene<Level28>
     private const float HoodOpen = -62f, CarMass = 4f, GateMass = 4f;
     // The robot stands clear of the open hatch once up; down, all of it is in the shaft.
     private const float RobotStand = 0.04f, RobotDepth = 3f, RisenHigh = 2.8f;
+    // The shaft's hatch plate, the robot's hotspot down the shaft cut round it: flat on the yard, smaller it showed less than a finger's worth on a 4:3 screen.
+    private static readonly Vector3 Hatch = new(1.2f, 0.07f, 1.15f);
     // The used pickaxe, held out level towards the rocks (its turn about x) and swung down by the script; its head is this far up its handle.
     private const float PickRaised = 85f, PickHead = 0.86f;
     // The code's place on its wall, left of the middle, painted over the bricks' courses.
@@ -245,9 +247,8 @@ public sealed class Level28Scene : LevelScene<Level28>
         wheelView = CloseUp<WheelView>("WheelView", shaftSpot + new Vector3(0.3f, 0.6f, 0f), 2.8f, new Vector3(0.72f, 1.05f, 0.55f), id: level.wheelViewId,
             hotspotAt: new Vector3(0.8f, -0.075f, -0.15f));
         Aim(wheelView, shaftSpot + new Vector3(0.4f, 1.8f, -2.6f));
-        var pit = Scenery(Props.Crate(1.1f, Toy.Ink), In(wheelView, shaftSpot + new Vector3(0f, -1.08f, 0f)), wheelView, 0f, "ShaftPit", shadow: false);
-        var hatch = Object("ShaftHatch", In(wheelView, shaftSpot + new Vector3(0f, 0.04f, 0.5f)), null, wheelView.transform);
-        PropMaker.Piece(hatch.transform, "HatchPlate", PrimitiveType.Cube, new Vector3(0f, 0f, -0.5f), new Vector3(1.05f, 0.05f, 1f), Palette.Material(Toy.Steel));
+        var hatch = Object("ShaftHatch", In(wheelView, shaftSpot + new Vector3(0f, 0.04f, Hatch.Z / 2f)), null, wheelView.transform);
+        PropMaker.Piece(hatch.transform, "HatchPlate", PrimitiveType.Cube, new Vector3(0f, 0f, -Hatch.Z / 2f), Hatch, Palette.Material(Toy.Steel));
         wheelView.door = hatch;
         var stand = Scenery(Props.Valve(Toy.Red, 0.3f), In(wheelView, shaftSpot + new Vector3(1.1f, 0.7f, 0f)), wheelView, 0f, "ShaftWheel", shadow: false);
         Scenery(Props.MetalRod(0.7f), In(wheelView, shaftSpot + new Vector3(1.1f, 0.35f, 0.36f)), wheelView, 0f, "WheelPost").transform.localEulerAngles = new Vector3(0f, 0f, 90f);
@@ -259,9 +260,12 @@ public sealed class Level28Scene : LevelScene<Level28>
         (shaftRope, wheelView.cursor) = Rope("ShaftRope", stand.Pivot("Wheel"), hatch.transform, ShaftRopeLength, wheelView.transform);
         wheelView.rope = shaftRope;
 
-        robotView = CloseUp<RobotView>("RobotView", shaftSpot + new Vector3(0f, 1.6f, 0f), 3.4f, new Vector3(1.1f, 0.4f, 1.1f), id: level.robotViewId,
+        robotView = CloseUp<RobotView>("RobotView", shaftSpot + new Vector3(0f, 1.6f, 0f), 3.4f, new Vector3(Hatch.X + 0.05f, 0.4f, Hatch.Z + 0.05f), id: level.robotViewId,
             hotspotAt: new Vector3(0f, -1.5f, 0f));
         Aim(robotView, shaftSpot + new Vector3(0f, 2.2f, -3.4f));
+        // The shaft's dark mouth under the hatch, at the yard's floor: a pit sunk under the ground showed nothing more.
+        PropMaker.Piece(robotView.transform, "ShaftMouth", PrimitiveType.Cube, In(robotView, shaftSpot + new Vector3(0f, 0.01f, 0f)), new Vector3(1.1f, 0.02f, 1.1f),
+            Palette.Material(Toy.Ink));
         // Built where it stands once risen; its animator holds it down the shaft until then.
         var robot = Scenery(Props.YardRobot(), In(robotView, shaftSpot + new Vector3(0f, RobotStand, 0f)), robotView, 0f, "ShaftRobot", scale: 0.8f, shadow: false);
         robotView.robot = RiseAnimator(robot, RobotDepth);

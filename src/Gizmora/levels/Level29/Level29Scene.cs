@@ -22,7 +22,10 @@ public sealed class Level29Scene : LevelScene<Level29>
     private static class Spots
     {
         public static readonly Vector2 Nest = new(-4.2f, 0.8f), PostBox = new(-2f, 3.8f), Column = new(0.2f, 1.8f), Junction = new(1.9f, -0.6f);
-        public static readonly Vector2 Door = new(3.6f, 4.4f), Log = new(-1.6f, -1.4f), Ferns = new(-5.4f, 5.6f), Rocks = new(1.2f, -2.7f), Flowers = new(5.8f, 2f);
+        // The door stands in from the back right corner, the ferns and the flowers in the clearing's left and front, the log
+        // and the rocks out of their lines from the orbit's ends: at the corners the door stood under the bar, the ferns off
+        // the frame and the flowers under the bar and the help button.
+        public static readonly Vector2 Door = new(2.5f, 4.3f), Log = new(-2.7f, -1.8f), Ferns = new(-2f, 0.6f), Rocks = new(2.1f, -2.8f), Flowers = new(-0.4f, -2.3f);
     }
 
     public readonly BirdView birdView;
@@ -118,14 +121,17 @@ public sealed class Level29Scene : LevelScene<Level29>
         level.finalViewId = doorView.id;
 
         // ---- the hollow log with the second pipe (4) and places to look (5-7) ----
-        logView = CloseUp<View>("LogView", Spot(Spots.Log, 0.3f), 2f, new Vector3(1.6f, 0.8f, 1f), id: level.logViewId);
+        // Its hotspot no higher than the log with a finger's room: higher, it stood over the ferns behind it.
+        logView = CloseUp<View>("LogView", Spot(Spots.Log, 0.25f), 2f, new Vector3(1.6f, 0.6f, 1f), id: level.logViewId);
         Aim(logView, Spot(Spots.Log, 1.5f) + new Vector3(0.2f, 0f, -1.7f));
         Scenery(Props.Log(1.3f, 0.22f), new Vector3(0.1f, -0.3f, 0.15f), logView, 15f, "HollowLog");
         pipe2 = Item(logView, Level29.Pipe2Item, Props.PipePiece(), new Vector3(-0.1f, -0.27f, -0.3f), yaw: -10f, scale: 0.7f);
         fernsView = Corner("FernsView", level.fernsViewId, Spots.Ferns, 1f, (Props.Bush(0.9f), new Vector3(-0.5f, -0.4f, 0.2f)), (Props.Stump(0.3f), new Vector3(0.6f, -0.4f, -0.1f)));
         // The rocks lie low at the front: a hotspot as high as the others would stand over the log behind them.
         rocksView = Corner("RocksView", level.rocksViewId, Spots.Rocks, 0.6f, (Props.Rock(0.45f, 4, Toy.Stone), new Vector3(-0.3f, -0.4f, 0f)), (Props.Rock(0.3f, 9, Toy.Stone), new Vector3(0.4f, -0.4f, 0.1f)));
-        flowersView = Corner("FlowersView", level.flowersViewId, Spots.Flowers, 1f, (Props.Flowers(Toy.Pink), new Vector3(-0.3f, -0.4f, 0f)), (Props.Flowers(Toy.Yellow), new Vector3(0.35f, -0.4f, 0.2f)));
+        // The flowers lie low at the front between the log and the rocks: a hotspot as large as the others stood over both.
+        flowersView = Corner("FlowersView", level.flowersViewId, Spots.Flowers, 0.7f, (Props.Flowers(Toy.Pink), new Vector3(-0.3f, -0.4f, 0f)), (Props.Flowers(Toy.Yellow), new Vector3(0.35f, -0.4f, 0.2f)),
+            across: new Vector2(1.1f, 0.8f));
 
         Dress();
         Build();
@@ -182,10 +188,15 @@ public sealed class Level29Scene : LevelScene<Level29>
         return SceneMotion.Loop(nest.Pivot("NestBird").gameObject, clip, "Bob");
     }
 
-    /// <summary>A corner of the clearing to look into, its two props for the eye; its hotspot <paramref name="high"/> tall from just under the ground.</summary>
-    private View Corner(string name, int id, Vector2 at, float high, params (Prop prop, Vector3 local)[] props)
+    /// <summary>
+    /// A corner of the clearing to look into, its two props for the eye; its hotspot <paramref name="high"/> tall from just
+    /// under the ground, and <paramref name="across"/> wide and deep (1.6 by 1.2 unless given).
+    /// </summary>
+    private View Corner(string name, int id, Vector2 at, float high, (Prop prop, Vector3 local) first, (Prop prop, Vector3 local) second, Vector2? across = null)
     {
-        var view = CloseUp<View>(name, Spot(at, 0.4f), 2f, new Vector3(1.6f, high, 1.2f), id: id, hotspotAt: new Vector3(0f, (high - 1f) / 2f, 0f));
+        var props = new[] { first, second };
+        var (wide, deep) = across is { } a ? (a.X, a.Y) : (1.6f, 1.2f);
+        var view = CloseUp<View>(name, Spot(at, 0.4f), 2f, new Vector3(wide, high, deep), id: id, hotspotAt: new Vector3(0f, (high - 1f) / 2f, 0f));
         Aim(view, Spot(at, 1.6f) + new Vector3(0.2f, 0f, -1.8f));
         view.disableInteractables = true;
         for (int i = 0; i < props.Length; i++) Scenery(props[i].prop, props[i].local, view, 20f * i, name + "Prop" + i);
@@ -198,7 +209,7 @@ public sealed class Level29Scene : LevelScene<Level29>
         Scenery(Props.PineTree(3.6f), Spot(new Vector2(-6.8f, 1.2f)), name: "PineLeft");
         Scenery(Props.PineTree(3.2f), Spot(new Vector2(6.8f, 4.6f)), name: "PineRight");
         Scenery(Props.RoundTree(3.4f), Spot(new Vector2(-0.4f, 5.6f)), name: "OakBack");
-        foreach (var (x, z) in new[] { (-3.4f, 2.8f), (1.4f, 3.2f), (5.2f, -0.8f) }) Scenery(Props.Bush(0.8f), Spot(new Vector2(x, z)));
+        foreach (var (x, z) in new[] { (-5.4f, 5.6f), (5.4f, 3.2f), (5.2f, -0.8f) }) Scenery(Props.Bush(0.8f), Spot(new Vector2(x, z)));
         foreach (var (x, z) in new[] { (-2.8f, -0.4f), (0.6f, -0.8f) }) Scenery(Props.Flowers(), Spot(new Vector2(x, z)));
     }
 }

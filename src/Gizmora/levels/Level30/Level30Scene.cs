@@ -27,8 +27,11 @@ public sealed class Level30Scene : LevelScene<Level30>
 
     private static class Spots
     {
-        public static readonly Vector2 House = new(0f, 3.2f), Engine = new(-4.4f, 0.6f), Machine = new(-5.4f, 4.0f), Gears = new(4.2f, -2.2f);
-        public static readonly Vector2 Corner = new(5.4f, 3f), Logs = new(-2f, -1.2f), Patch = new(1.7f, -1.6f);
+        // The engine, the machine and the battery's corner stand in towards the house, the engine before it off the lines
+        // from the orbit's snaps to the machine: out at the stage's sides the orbit's ends showed the engine under the robot,
+        // the machine and the battery off the frame.
+        public static readonly Vector2 House = new(0f, 3.2f), Engine = new(-1.2f, -0.9f), Machine = new(-4.5f, 3.4f), Gears = new(4.2f, -2.2f);
+        public static readonly Vector2 Corner = new(4f, 2.4f), Logs = new(-3f, -1.5f), Patch = new(1.7f, -1.6f);
     }
 
     public readonly BigBatteryView batteryView;
@@ -223,8 +226,8 @@ public sealed class Level30Scene : LevelScene<Level30>
         Scenery(Props.PineTree(3.6f), Spot(new Vector2(-7.2f, 5.4f)), name: "PineLeft");
         Scenery(Props.PineTree(3.2f), Spot(new Vector2(7.6f, 5.6f)), name: "PineRight");
         Scenery(Props.RoundTree(3f), Spot(new Vector2(-3f, 7f)), name: "OakBack");
-        foreach (var (x, z) in new[] { (-2.6f, 0.6f), (2.9f, 2.4f), (6.6f, 1.2f) }) Scenery(Props.Bush(0.8f), Spot(new Vector2(x, z)));
-        foreach (var (x, z) in new[] { (-0.6f, -0.4f), (0.9f, 0.2f) }) Scenery(Props.Flowers(), Spot(new Vector2(x, z)));
+        foreach (var (x, z) in new[] { (-5.2f, 1.6f), (6.2f, 3.6f), (6.6f, 1.2f) }) Scenery(Props.Bush(0.8f), Spot(new Vector2(x, z)));
+        foreach (var (x, z) in new[] { (-2f, 0.6f), (0.9f, 0.2f) }) Scenery(Props.Flowers(), Spot(new Vector2(x, z)));
         Scenery(Props.Fence(3f, Toy.Wood), Spot(new Vector2(3.6f, 6.4f)), name: "FenceBack");
     }
 }

@@ -21,8 +21,10 @@ public sealed class Level31Scene : LevelScene<Level31>
     {
         // The fisher's box and its console stand back from the rod: from the right of the orbit, nearer the front, the
         // console's crate showed under the rod's arm, inside the rod's hotspot. The gear box back off the line from the
-        // orbit's 0 degree snap to the rod: on 4:3 it showed over the pool, inside the rod's hotspot.
-        public static readonly Vector2 Box = new(-4.7f, 2f), Console = new(-3.7f, 1.5f), Pool = new(-0.5f, -1.5f), GearBox = new(2.6f, 3.3f);
+        // orbit's 0 degree snap to the rod: on 4:3 it showed over the pool, inside the rod's hotspot; and in off the volcano's
+        // line from the far left, where the volcano's foot hid it. The fisher's box in from the left, where the robot hid it
+        // from the far right.
+        public static readonly Vector2 Box = new(-4.4f, 2.3f), Console = new(-3.5f, 1.6f), Pool = new(-0.5f, -1.5f), GearBox = new(2.2f, 3f);
         public static readonly Vector2 Door = new(-1.6f, 4.6f), Volcano = new(4.5f, 5.2f), Boat = new(3.6f, -1.6f);
     }
 
@@ -52,8 +54,9 @@ public sealed class Level31Scene : LevelScene<Level31>
         Put(Props.Island(seed: 31, grass: new[] { (-5.5f, 3.5f, 1.4f), (6.5f, 0.5f, 1.2f) }), Vector3.Zero, 0f, "Island");
 
         // ---- the fisher's box (0) and the pipes puzzle's console beside it ----
-        boxView = CloseUp<FisherBoxView>("FisherBoxView", Spot(Spots.Box, 0.5f), 2.6f, new Vector3(2.6f, 2.3f, 1.6f), yaw: 20f, id: level.fisherBoxViewId,
-            hotspotAt: new Vector3(0f, 0.45f, 0f));
+        // Its hotspot no higher than the opened lid: higher, it stood before the cliff door's middle from the far right.
+        boxView = CloseUp<FisherBoxView>("FisherBoxView", Spot(Spots.Box, 0.5f), 2.6f, new Vector3(2.6f, 2f, 1.6f), yaw: 20f, id: level.fisherBoxViewId,
+            hotspotAt: new Vector3(0f, 0.3f, 0f));
         Aim(boxView, Spot(Spots.Box + new Vector2(0.9f, -3.4f), 2.4f));
         var box = Prop(Props.LiddedBox(Toy.Teal, 0.9f), In(boxView, Spot(Spots.Box)), boxView, 20f, "FisherBox");
         boxLid = LeverRig.Place(this, boxView, box, "Cover", LidOpen, -Vector3.UnitX, enabled: false, xToY: 1f, reverse: true, id: boxView.topId).rotator;
@@ -222,6 +225,6 @@ public sealed class Level31Scene : LevelScene<Level31>
         Scenery(Props.PalmTree(3.8f), Spot(new Vector2(-7f, 3f)), name: "PalmLeft");
         Scenery(Props.PalmTree(3.2f), Spot(new Vector2(6.8f, -0.6f)), 40f, "PalmRight");
         Scenery(Props.Sandcastle(), Spot(new Vector2(0.6f, -2.6f)), 15f, "Sandcastle");
-        foreach (var (x, z, s) in new[] { (-4.6f, 3.8f, 0.9f), (1.8f, 3.6f, 0.7f), (7f, 3f, 1.1f) }) Scenery(Props.Rock(s, (int)(x * 10f)), Spot(new Vector2(x, z)));
+        foreach (var (x, z, s) in new[] { (-4.6f, 3.8f, 0.9f), (1.2f, 4.4f, 0.7f), (7f, 3f, 1.1f) }) Scenery(Props.Rock(s, (int)(x * 10f)), Spot(new Vector2(x, z)));
     }
 }
