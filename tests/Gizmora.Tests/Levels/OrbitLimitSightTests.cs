@@ -168,10 +168,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
     /// </summary>
     private static readonly Dictionary<string, string[]> Left = new()
     {
-        ["Level01"] = new[]
-        {
-            "the right limit on 4:3: 'DoorSideViewHotspot' is mostly behind 'PalmTree', behind 'Seaplane'",
-        },
         ["Level06"] = new[]
         {
             "the first pose on 16:9: 'WheelViewHotspot' is mostly under the robot",
