@@ -171,8 +171,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         ["Level06"] = new[]
         {
             "the first pose on 16:9: 'WheelViewHotspot' is mostly under the robot",
-            "the first pose on 16:9: 'ConnectorViewHotspot' is mostly off the frame",
-            "the first pose on 4:3: 'ConnectorViewHotspot' is mostly off the frame, under the inventory bar",
             "the first pose on 4:3: 'CrateViewHotspot' is mostly under the robot",
             "the right limit on 16:9: 'CodeStoneViewHotspot' is mostly under the robot",
         },
