@@ -98,7 +98,6 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        ["Level09"] = "'ShaftMachine/Front' falls through the floor out of sight; 'ShaftMachine/Back' falls through the floor out of sight; 'ShaftMachine/Left' falls through the floor out of sight; 'ShaftMachine/Right' falls through the floor out of sight; 'ShaftMachine/Base' falls through the floor out of sight; 'ShaftRide/Shaft' falls through the floor out of sight",
         ["Level24"] = "'SteamGaugeDoor/GaugePlate1' comes to rest cutting into 'Stage/SteamTube0'",
         ["Level25"] = "'LauncherRobot/Body' falls through the floor out of sight; 'LauncherRobot/ArmL' falls through the floor out of sight; 'LauncherRobot/Head' falls through the floor out of sight",
         // Level 50's claws are a gap of the check, not of the scene: the claws shut as the hand rises with the robot
