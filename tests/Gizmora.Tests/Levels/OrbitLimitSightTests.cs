@@ -189,10 +189,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 16:9: 'CratesViewHotspot' is mostly under the robot, off the frame",
             "the right limit on 21:9: 'CratesViewHotspot' is mostly under the robot, off the frame",
         },
-        ["Level10"] = new[]
-        {
-            "the right limit on 4:3: 'RobotViewHotspot' is mostly behind 'LeverBox', behind 'Lever'",
-        },
         ["Level14"] = new[]
         {
             "the first pose on 16:9: 'DrumsViewHotspot' is mostly off the frame",
