@@ -184,7 +184,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level09"] = new[]
         {
-            "the right limit on 16:9: 'ContainerViewHotspot' is mostly under the robot",
             "the right limit on 16:9: 'CratesViewHotspot' is mostly under the robot, off the frame",
             "the right limit on 21:9: 'CratesViewHotspot' is mostly under the robot, off the frame",
         },
