@@ -170,7 +170,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
     {
         ["Level06"] = new[]
         {
-            "the first pose on 16:9: 'WheelViewHotspot' is mostly under the robot",
             "the right limit on 16:9: 'CodeStoneViewHotspot' is mostly under the robot",
         },
         ["Level07"] = new[]

@@ -25,7 +25,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         // The console and its cabinet at the front right, off the lines from the orbit's right to the floor's tiles, and
         // the head's plinth left of the line to tile 3: the console at the right edge ran under the item bar, and both
         // stood over tiles behind them. The crate a little in from the front left corner, where it stood under the robot.
-        public static readonly Vector2 Wheel = new(-4.4f, -0.4f), Pool = new(-3.2f, 1.7f), Pedestal = new(1.9f, -1.2f);
+        public static readonly Vector2 Wheel = new(-3.65f, -0.2f), Pool = new(-3.2f, 1.7f), Pedestal = new(1.9f, -1.2f);
         public static readonly Vector2 Gate = new(1.8f, 3.4f), ShieldWall = new(1.45f, 2.7f), Robot = new(5f, 1.5f);
         public static readonly Vector2 Console = new(3.2f, -3.6f), Cabinet = new(4.1f, -3.9f), Crate = new(-3.0f, -2.8f);
         public static readonly Vector2 Lock = new(-0.6f, 3.95f), CodeStone = new(-2.5f, 3.95f), Stairs = new(-1.5f, -1.55f);
@@ -73,9 +73,10 @@ public sealed class Level06Scene : LevelScene<Level06>
         // orbit turns with it: square on, the robot at the back right stood under the item bar.
         Orbit(100f, 50f);
         // ---- the wheel on its pipe, and the pool it fills ----
-        // Its hotspot reaches back over the post the wheel stands on.
-        wheelView = CloseUp<WheelView>("WheelView", Spot(Spots.Wheel, 0.85f) + new Vector3(0f, 0f, -0.6f), 1.8f, new Vector3(0.9f, 1.8f, 1.1f),
-            id: level.wheelViewId, hotspotAt: new Vector3(0f, 0f, 0.45f));
+        // Its hotspot reaches back over the post the wheel stands on, no higher than the wheel: taller, from the front it stood
+        // before the code stone. The wheel stands in from the front left corner, where as the level opened it was under the robot.
+        wheelView = CloseUp<WheelView>("WheelView", Spot(Spots.Wheel, 0.85f) + new Vector3(0f, 0f, -0.6f), 1.8f, new Vector3(0.9f, 1.4f, 1.1f),
+            id: level.wheelViewId, hotspotAt: new Vector3(0f, -0.2f, 0.45f));
         Scenery(Props.Plinth(1f, 0.5f), new Vector3(0f, -0.85f, 0.6f), wheelView, 0f, "WheelPost");
         var valve = Prop(Props.Valve(Toy.Red, 0.3f), new Vector3(0f, 0f, 0.35f), wheelView, 0f, "Valve");
         wheel = Ajar(wheelView, valve, "Wheel", Vector3.UnitZ, 0f, WheelLow, componentId: wheelView.wheelId);
