@@ -52,9 +52,6 @@ public class HotspotTapTests : LevelWalkthroughTest
     /// </summary>
     internal static readonly Dictionary<string, string> Left = new()
     {
-        // The floor's tiles are drawn whole on their stone bases now, so the back ones show enough to aim at past the
-        // console and the head's shield, whose hotspots stand in front of them from the far left of the orbit.
-        ["Level06"] = "FloorView: from -108 degrees a tap on tile 5 opens ConnectorView; from -70 a tap on tile 3 opens HeadView",
     };
 
     /// <summary>

@@ -98,7 +98,6 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        ["Level09"] = "'ShaftMachine/Front' falls through the floor out of sight; 'ShaftMachine/Back' falls through the floor out of sight; 'ShaftMachine/Left' falls through the floor out of sight; 'ShaftMachine/Right' falls through the floor out of sight; 'ShaftMachine/Base' falls through the floor out of sight; 'ShaftRide/Shaft' falls through the floor out of sight",
         ["Level56"] = "'Padlock/Shackle' falls through the floor out of sight",
         ["Level57"] = "'Shuttle/Cabin' passes through 'Shuttle/Gem' on its way; 'Shuttle/CabinRobot' is left hanging in the air",
         ["Level59"] = "'BigDoorRide/BigDoor' ends its move cutting into 'Look/Ground'; 'BigDoorRide/BigDoor' passes through 'WaterPostView/Console' on its way; 'BigDoorRide/BigDoor' passes through 'Rock/GladeRock1' on its way; 'BigDoorRide/BigDoor' passes through 'Stage/WaterPost' on its way; 'BigDoorRide/BigDoor' comes to rest cutting into 'Look/Ground'; 'BigDoorRide/BigDoor' passes through 'Bird/upperBody' on its way",

@@ -168,37 +168,26 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
     /// </summary>
     private static readonly Dictionary<string, string[]> Left = new()
     {
-        ["Level01"] = new[]
-        {
-            "the right limit on 4:3: 'DoorSideViewHotspot' is mostly behind 'PalmTree', behind 'Seaplane'",
-        },
         ["Level06"] = new[]
         {
-            "the first pose on 16:9: 'WheelViewHotspot' is mostly under the robot",
-            "the first pose on 16:9: 'ConnectorViewHotspot' is mostly off the frame",
-            "the first pose on 4:3: 'ConnectorViewHotspot' is mostly off the frame, under the inventory bar",
-            "the first pose on 4:3: 'CrateViewHotspot' is mostly under the robot",
+            // Not met by a player: one snap in from the right limit the stone shows more than a finger's worth clear of the robot.
             "the right limit on 16:9: 'CodeStoneViewHotspot' is mostly under the robot",
         },
         ["Level07"] = new[]
         {
+            // Not met by a player: the hose is behind the side wall only from the left limit itself and shows one snap in.
             "the left limit on 16:9: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
             "the left limit on 21:9: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
             "the left limit on 4:3: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
+            // Not met by a player: one snap in from the right limit the levers show more than half clear of the robot.
             "the right limit on 16:9: 'LeversViewHotspot' is mostly under the robot",
             "the right limit on 16:9: 'BarrelsViewHotspot' is mostly off the frame, under the robot",
             "the right limit on 21:9: 'BarrelsViewHotspot' is mostly under the robot, off the frame",
         },
         ["Level09"] = new[]
         {
-            "the left limit on 4:3: 'BarrelsViewHotspot' is mostly behind 'Lamp', behind 'TicketMachine'",
-            "the right limit on 16:9: 'ContainerViewHotspot' is mostly under the robot",
             "the right limit on 16:9: 'CratesViewHotspot' is mostly under the robot, off the frame",
             "the right limit on 21:9: 'CratesViewHotspot' is mostly under the robot, off the frame",
-        },
-        ["Level10"] = new[]
-        {
-            "the right limit on 4:3: 'RobotViewHotspot' is mostly behind 'LeverBox', behind 'Lever'",
         },
         ["Level14"] = new[]
         {

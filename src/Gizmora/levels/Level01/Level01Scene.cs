@@ -61,7 +61,8 @@ public sealed class Level01Scene : LevelScene<Level01>
         hatch = plane.Pivot("Hatch");
         // Stood a little off the hull, so the battery fits between it and the dark compartment.
         hatch.localPosition += new Vector3(0f, 0f, -0.2f);
-        turbineView = CloseUp<PlaneTurbineView>("PlaneTurbineView", On(plane, new Vector3(0.2f, 2f, -0.4f)), 2.6f, new Vector3(3f, 2.4f, 2.2f));
+        // Its hotspot no longer than the hull under the wing: longer, it stood before the shed side's crate from the right.
+        turbineView = CloseUp<PlaneTurbineView>("PlaneTurbineView", On(plane, new Vector3(0.2f, 2f, -0.4f)), 2.6f, new Vector3(2.6f, 2.4f, 2.2f));
         Aim(turbineView, On(plane, new Vector3(1.7f, 2.1f, -3.7f)), fieldOfView: 60f);
         turbine = engine.gameObject.AddComponent<PlaneTurbine>();
         turbineView.planeTurbine = turbine;
@@ -156,7 +157,9 @@ public sealed class Level01Scene : LevelScene<Level01>
     /// <summary>The beach round the puzzle: palms, rocks, bushes and the grass, all for the eye.</summary>
     private void Dress()
     {
-        foreach (var (across, back, h, yaw) in new[] { (5.4f, 3.6f, 3.4f, 175f), (-5.6f, 2.4f, 3f, 105f), (-5.6f, -3.2f, 2.6f, 55f) })
+        // The front left palm tall and out at the plane's floats, leaning away from the shed: from the right of the
+        // orbit its trunk and crown stood before the shed's side, with the rain barrel and the crate.
+        foreach (var (across, back, h, yaw) in new[] { (5.4f, 3.6f, 3.4f, 175f), (-5.6f, 2.4f, 3f, 105f), (-6.7f, -3.0f, 3.4f, 145f) })
             Put(Props.PalmTree(h), Spot(new Vector2(across, back)), yaw);
         foreach (var (across, back, size, seed, yaw) in new[] { (-2.2f, 5f, 0.8f, 1, 85f), (5.2f, 0.6f, 0.7f, 2, 125f), (-3.4f, -3.8f, 0.6f, 3, 165f),
                      (-0.6f, 4.6f, 0.6f, 5, 245f) })

@@ -22,9 +22,12 @@ public sealed class Level06Scene : LevelScene<Level06>
     /// <summary>Where things stand in the ruin, across the overview and back from it.</summary>
     private static class Spots
     {
-        public static readonly Vector2 Wheel = new(-4.4f, -0.4f), Pool = new(-3.2f, 1.7f), Pedestal = new(2.3f, -1.2f);
+        // The console and its cabinet at the front right, off the lines from the orbit's right to the floor's tiles, and
+        // the head's plinth left of the line to tile 3: the console at the right edge ran under the item bar, and both
+        // stood over tiles behind them. The crate a little in from the front left corner, where it stood under the robot.
+        public static readonly Vector2 Wheel = new(-3.65f, -0.2f), Pool = new(-3.2f, 1.7f), Pedestal = new(1.9f, -1.2f);
         public static readonly Vector2 Gate = new(1.8f, 3.4f), ShieldWall = new(1.45f, 2.7f), Robot = new(5f, 1.5f);
-        public static readonly Vector2 Console = new(5.8f, -2.2f), Cabinet = new(6.7f, -2.5f), Crate = new(-3.4f, -2.4f);
+        public static readonly Vector2 Console = new(3.2f, -3.6f), Cabinet = new(4.1f, -3.9f), Crate = new(-3.0f, -2.8f);
         public static readonly Vector2 Lock = new(-0.6f, 3.95f), CodeStone = new(-2.5f, 3.95f), Stairs = new(-1.5f, -1.55f);
         /// <summary>The tiles, in the floor's order: 0 by the inlet, 3 before the head, 5 before the gate.</summary>
         public static readonly Vector2[] Tiles = { new(-1.5f, 0.45f), new(-0.55f, 0.95f), new(0.4f, 0.45f), new(1.35f, -0.05f), new(0.4f, 1.45f), new(1.35f, 1.95f) };
@@ -70,9 +73,10 @@ public sealed class Level06Scene : LevelScene<Level06>
         // orbit turns with it: square on, the robot at the back right stood under the item bar.
         Orbit(100f, 50f);
         // ---- the wheel on its pipe, and the pool it fills ----
-        // Its hotspot reaches back over the post the wheel stands on.
-        wheelView = CloseUp<WheelView>("WheelView", Spot(Spots.Wheel, 0.85f) + new Vector3(0f, 0f, -0.6f), 1.8f, new Vector3(0.9f, 1.8f, 1.1f),
-            id: level.wheelViewId, hotspotAt: new Vector3(0f, 0f, 0.45f));
+        // Its hotspot reaches back over the post the wheel stands on, no higher than the wheel: taller, from the front it stood
+        // before the code stone. The wheel stands in from the front left corner, where as the level opened it was under the robot.
+        wheelView = CloseUp<WheelView>("WheelView", Spot(Spots.Wheel, 0.85f) + new Vector3(0f, 0f, -0.6f), 1.8f, new Vector3(0.9f, 1.4f, 1.1f),
+            id: level.wheelViewId, hotspotAt: new Vector3(0f, -0.2f, 0.45f));
         Scenery(Props.Plinth(1f, 0.5f), new Vector3(0f, -0.85f, 0.6f), wheelView, 0f, "WheelPost");
         var valve = Prop(Props.Valve(Toy.Red, 0.3f), new Vector3(0f, 0f, 0.35f), wheelView, 0f, "Valve");
         wheel = Ajar(wheelView, valve, "Wheel", Vector3.UnitZ, 0f, WheelLow, componentId: wheelView.wheelId);
@@ -214,9 +218,10 @@ public sealed class Level06Scene : LevelScene<Level06>
         robotView.sparks = workSparks.gameObject;
         robotView.robotAnimation = WorkAnimator(robot);
 
-        // Its hotspot the console's size with a finger round it: larger, from the front right it stood over tile 4 behind.
-        connectorView = CloseUp<ConnectorView>("ConnectorView", Spot(Spots.Console, 0.9f) + new Vector3(0.4f, 0f, 0f), 2.8f, new Vector3(1.1f, 1.8f, 0.8f),
-            id: level.connectorViewId, hotspotAt: new Vector3(-0.4f, 0f, 0f));
+        // Its hotspot the console's size with a finger round it and no higher: larger or taller, from the front right it
+        // stood over the floor's tiles behind.
+        connectorView = CloseUp<ConnectorView>("ConnectorView", Spot(Spots.Console, 0.9f) + new Vector3(0.4f, 0f, 0f), 2.8f, new Vector3(1.1f, 1.5f, 0.8f),
+            id: level.connectorViewId, hotspotAt: new Vector3(-0.4f, -0.15f, 0f));
         console = ConnectorRig.Place(this, connectorView, "Console", new Vector3(-0.4f, -0.9f, 0f), enabled: false).connector;
         connectorView.connector = console;
         // Square on, the robot waiting behind it for the power.
@@ -236,9 +241,9 @@ public sealed class Level06Scene : LevelScene<Level06>
         Disabled(drawerView);
         Aim(drawerView, Spot(Spots.Cabinet, 1.7f) + new Vector3(-0.4f, 0f, -1.6f));
 
-        // From the front left over the head's plinth: the robot at the back and the console at the front apart across the frame, the bolt between them.
-        robotCut = Onto(stage, CutScene<View>(level.robotCutSceneId, "RobotCutScene", Spot(new Vector2(5.4f, -0.35f), 1f), 4f, connectorView));
-        Aim(robotCut, Spot(new Vector2(1.4f, -4.2f), 3.2f), 0, 55f);
+        // From the floor's front over the head's plinth: the robot at the back and the console at the front apart across the frame, the bolt between them.
+        robotCut = Onto(stage, CutScene<View>(level.robotCutSceneId, "RobotCutScene", Spot(new Vector2(4.1f, -1f), 1f), 4f, connectorView));
+        Aim(robotCut, Spot(new Vector2(-0.8f, -1.4f), 3.2f), 0, 55f);
         DisabledBefore(poolCut, wheelView).DisabledBefore(robotCut, robotView);
         poolCut.targetView = floorView;
 
@@ -317,7 +322,7 @@ public sealed class Level06Scene : LevelScene<Level06>
     {
         foreach (var (across, back, h, yaw) in new[] { (5.6f, 3.6f, 3.4f, 175f), (-5.8f, 2.6f, 3.2f, 105f), (-5.6f, -3.2f, 2.6f, 55f), (6.9f, 2.6f, 2.8f, 20f) })
             Put(Props.PalmTree(h), Spot(new Vector2(across, back)), yaw);
-        foreach (var (across, back, size, seed, yaw) in new[] { (-4.4f, 4.4f, 0.9f, 1, 85f), (4.6f, -3.2f, 0.7f, 2, 125f), (0.4f, -3.4f, 0.5f, 3, 165f),
+        foreach (var (across, back, size, seed, yaw) in new[] { (-4.4f, 4.4f, 0.9f, 1, 85f), (6.0f, -1.4f, 0.7f, 2, 125f), (0.4f, -3.4f, 0.5f, 3, 165f),
                      (3.6f, 4.6f, 0.8f, 5, 245f) })
             Put(Props.Rock(size, seed), Spot(new Vector2(across, back)), yaw);
         foreach (var (across, back, h) in new[] { (-0.5f, 5f, 1.6f), (3.4f, 3.3f, 1.1f), (-4.8f, 1f, 0.8f) })

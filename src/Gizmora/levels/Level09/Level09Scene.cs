@@ -19,15 +19,18 @@ public sealed class Level09Scene : LevelScene<Level09>
 
     private static class Spots
     {
-        public static readonly Vector2 Container = new(-4f, 0.6f), Machine = new(-2.3f, 2.3f), Wall = new(-2f, 5.2f);
+        public static readonly Vector2 Container = new(-4f, 0.4f), Machine = new(-2.3f, 2.3f), Wall = new(-2f, 5.2f);
         public static readonly Vector2 Screen = new(-4.3f, 4.1f), Tiles = new(2.3f, -0.5f), TicketMachine = new(4.3f, -1.6f);
-        public static readonly Vector2 Bench = new(-0.9f, -2f), Bin = new(1.5f, -2.9f), Crates = new(-6.3f, 0.7f), Barrels = new(0.1f, 3.9f);
+        public static readonly Vector2 Bench = new(-0.9f, -2f), Bin = new(1.5f, -2.9f), Crates = new(-6.3f, 0.7f), Barrels = new(0.1f, 4.05f);
+        // The container a hand forward: from the orbit's right half of it stood under the robot.
+        // The barrels a hand nearer the wall: from the orbit's left on 4:3 the lamp and the ticket machine hid most of them.
         // The crates out left of the line from the -90 degree snap to the container: on 4:3 they stood behind it.
         // No farther out or back: from the first pose they stood off the frame's left edge.
         // The bin a little right, clear of the line to the bench from the right; the lamp in front of the container's
         // right end, off the lines to the container, the crates and the trestle.
         public static readonly Vector2 Lamp = new(-2.7f, -3f);
     }
+    private const float PlateMass = 3f, ShaftMass = 2f;
     // The robot's socket and its plug's hook are world points of the script: the robot's dock stands so they are there.
     private const float DockHeight = 0.144f;
     /// <summary>Where the robot stands in its walk frame before it walks: its first walk runs straight back from here.</summary>
@@ -93,14 +96,21 @@ public sealed class Level09Scene : LevelScene<Level09>
         usedPlank.transform.localPosition = new Vector3(0f, 0.5f, 0f);
         usedPlank.gameObject.SetActive(false);
         plankTarget.objectToActivate = shaftView.usedPlank = usedPlank.gameObject;
+        // The blown plates and the shaft land with a box round their models on the yard's floor: without colliders of
+        // their own they fell through it out of sight. Steel plates heavy enough that the blast scatters
+        // them about the machine, short of the yard's wall: at a kilo each it threw them off the stage.
         var bodies = new List<Rigidbody?>();
         foreach (var plate in new[] { "Front", "Back", "Left", "Right", "Base" })
-            bodies.Add(Kinematic(machineProp.Pivot(plate).gameObject));
-        bodies.Add(Kinematic(shaftProp.gameObject, 1.5f));
+            bodies.Add(Lands(Kinematic(machineProp.Pivot(plate).gameObject, PlateMass)));
+        bodies.Add(Lands(Kinematic(shaftProp.gameObject, ShaftMass)));
         shaftView.explosionBodies = bodies.ToArray();
         shaftView.explosion = Particles.Burst(shaftView.transform, "Explosion", In(shaftView, machineProp.Point("Bearing")), 40, new(0.4f, 0.9f),
             new(2f, 4.5f), new(0.05f, 0.12f), 0.6f);
         Ground(shaftView);
+        // Under the blast, the yard's floor solid a metre deep, a hair under the view's own: a plate come down edge first
+        // went through the thin one. No wider than where the plates come down, clear of the robot's dock.
+        var under = Object("ShaftViewSolidGround", Spot(Spots.Machine, -0.5f - 0.02f), new Vector3(6f, 1f, 6f));
+        under.layer = LayerMask.IgnoreRaycast;
         Aim(shaftView, shaftView.transform.localPosition + new Vector3(0.6f, 1.9f, -3f));
 
         wrenchView = CloseUp<View>("WrenchView", Spot(Spots.Machine + new Vector2(0.35f, -0.8f), 0.3f), 1.6f, new Vector3(1f, 0.7f, 1f),

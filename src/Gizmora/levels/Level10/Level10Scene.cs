@@ -34,7 +34,7 @@ public sealed class Level10Scene : LevelScene<Level10>
         /// the generator, the lever's box, the robot and the basket.
         /// </summary>
         public static readonly Vector2 Crane = new(3.6f + CraneReach, 2.4f), Stand = Crane - new Vector2(0f, CraneReach);
-        public static readonly Vector2 Robot = new(1.3f, 2.5f), Hatch = new(0.1f, -2.1f);
+        public static readonly Vector2 Robot = new(1.45f, 2.5f), Hatch = new(0.1f, -2.1f);
         /// <summary>The crane view's origin: the basket's path in its frame runs from here.</summary>
         public static readonly Vector2 CraneView = new(3.6f, -2.2f), Crate = new(-1.9f, -2.2f);
         public static readonly Vector2 DoorWall = new(-4.8f, 4.35f);
@@ -156,6 +156,7 @@ public sealed class Level10Scene : LevelScene<Level10>
 
         // ---- the robot and its screwdriver ----
         // The hotspot as slim as the robot's body and no deeper than its middle: wider or deeper, it stood before the rollers from the left.
+        // The robot a little right of the lever's box: nearer, from the orbit's right on 4:3 the box and its lever hid most of it.
         robotView = CloseUp<RobotView>("RobotView", Spot(Spots.Robot, 0.9f), 2.4f, new Vector3(1.1f, 1.9f, 0.6f));
         var robot = Prop(Props.ServiceRobot(), In(robotView, Spot(Spots.Robot)), robotView, -10f, "Robot");
         robotCover = Reusable(robotView, robot, "Cover", "RobotCover");
