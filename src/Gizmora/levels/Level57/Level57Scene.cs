@@ -104,7 +104,7 @@ public sealed class Level57Scene : LevelScene<Level57>
 
         // ---- the shuttle in its tube (7) and the glass cut-scene (6) ----
         var tube = Put(Props.LabShuttleTube(), Spot(Spots.Tube), 90f, "ShuttleTube");
-        var shuttle = Prop(Props.LabShuttle(), In(tube, tube.Point("Lane")) + new Vector3(0f, 0f, ShuttleStartZ), null, 0f, "Shuttle", tube.transform,
+        var shuttle = Prop(Props.LabShuttle(domeLid: true), In(tube, tube.Point("Lane")) + new Vector3(0f, 0f, ShuttleStartZ), null, 0f, "Shuttle", tube.transform,
             scale: 1.4f);
         // The hotspot along the whole tube: a tap on its middle, off the stretch the hotspot covered, met nothing.
         shuttleView = CloseUp<ShuttleView>("ShuttleView", On(tube, new Vector3(0f, 0.9f, 0f)), 2.6f, new Vector3(6.6f, 1.8f, 1.5f), id: level.shuttleViewId,
@@ -116,9 +116,10 @@ public sealed class Level57Scene : LevelScene<Level57>
         // The lid stays: it only swings open.
         cabinTouch = Wire<Touchable>(shuttleView, shuttle, "Cabin", shuttleView.cabinId, enabled: false, destroy: false);
         shuttleView.cabinTouch = cabinTouch;
-        var pilot = Scenery(Props.Ball(0.05f, Toy.White), In(shuttle, shuttle.Point("Seat")) + new Vector3(0.1f, 0.02f, 0.05f), shuttle.transform, 0f, "CabinRobot", shadow: false);
+        // The robot and the gem sit on the cabin's floor under the lid's dome, clear of it.
+        var pilot = Scenery(Props.Ball(0.04f, Toy.White), In(shuttle, shuttle.Point("Seat")) + new Vector3(0.06f, -0.01f, 0.08f), shuttle.transform, 0f, "CabinRobot", shadow: false);
         shuttleView.robot = WaveAnimator(pilot);
-        gem = Item(shuttleView, Level57.GemItem, Props.LabGem(), In(shuttle, shuttle.Point("Seat")) + new Vector3(-0.05f, 0.02f, 0f), scale: 0.6f, enabled: false,
+        gem = Item(shuttleView, Level57.GemItem, Props.LabGem(), In(shuttle, shuttle.Point("Seat")) + new Vector3(-0.03f, -0.01f, 0f), scale: 0.6f, enabled: false,
             on: shuttle.transform);
         shuttleView.gem = gem;
         Disabled(shuttleView);
