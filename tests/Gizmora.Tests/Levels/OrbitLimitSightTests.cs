@@ -364,11 +364,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 4:3: 'CratesViewHotspot' is mostly off the frame",
             "the right limit on 4:3: 'BarrelsViewHotspot' is mostly behind 'Locker'",
         },
-        ["Level57"] = new[]
-        {
-            "the first pose on 16:9: 'BatteryShelfLeftViewHotspot' is mostly under the robot",
-            "the right limit on 4:3: 'BatteryShelfLeftViewHotspot' is mostly under the robot",
-        },
         ["Level62"] = new[]
         {
             "the left limit on 16:9: 'BatterySideViewHotspot' is mostly under the inventory bar",

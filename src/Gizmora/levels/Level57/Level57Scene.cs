@@ -24,7 +24,7 @@ public sealed class Level57Scene : LevelScene<Level57>
     {
         public static readonly Vector2 RightMachine = new(3.9f, 2.1f), LeftMachine = new(-3.4f, 2.6f), Robot = new(-0.3f, 1.6f), Bay = new(1.5f, 0.5f);
         public static readonly Vector2 Crate = new(-1.6f, 0.6f), Tube = new(2.8f, 5.6f), Door = new(-2.6f, 5.8f);
-        public static readonly Vector2 Shelf1 = new(4.5f, -1.4f), Shelf2 = new(-4.6f, -0.6f);
+        public static readonly Vector2 Shelf1 = new(4.5f, -1.4f), Shelf2 = new(-3.5f, -0.3f);
     }
 
     public readonly ColorPipesView rightPipes, leftPipes;
@@ -185,7 +185,7 @@ public sealed class Level57Scene : LevelScene<Level57>
         return view;
     }
 
-    /// <summary>A lab shelf at a front corner with a battery on it.</summary>
+    /// <summary>A lab shelf at the front with a battery on it.</summary>
     private View Shelf(string name, Vector2 spot, float yaw, int id, string item, out Pickable battery)
     {
         var shelf = Put(Props.Crate(0.7f, Toy.Steel), Spot(spot), yaw, name);
