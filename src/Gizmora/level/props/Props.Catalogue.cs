@@ -102,7 +102,7 @@ public static partial class Props
         ("RoofRobot52", () => RoofRobot52()), ("RoofDisk52", RoofDisk52), ("RoofLocker52", () => RoofLocker52()),
         ("LightningMachine52", LightningMachine52), ("RoofDoor52", RoofDoor52), ("RoofMetalSheet52", () => RoofMetalSheet52()), ("RoofVent52", RoofVent52),
         ("GladeBoiler", GladeBoiler), ("GladeHammer", GladeHammer), ("GladeRock", GladeRock), ("GladeCrystal", GladeCrystal),
-        ("GladeWaterPost", GladeWaterPost), ("GladeHasp", GladeHasp), ("GladeGearDoor", GladeGearDoor), ("GladePlane", GladePlane),
+        ("GladeWaterPost", GladeWaterPost), ("GladeHasp", GladeHasp), ("GladeGearDoor", () => GladeGearDoor()), ("GladePlane", GladePlane),
         ("ClinicCabinet", ClinicCabinet), ("ClinicDefibCart", ClinicDefibCart), ("ClinicPaddle", ClinicPaddle), ("ClinicPowerDisk", ClinicPowerDisk),
         ("ClinicPatientRobot", ClinicPatientRobot), ("ClinicBin", ClinicBin), ("ClinicDoorWall", () => ClinicDoorWall()), ("ClinicRail", () => ClinicRail()),
         ("PitWorm", PitWorm), ("PitWormDoor", PitWormDoor), ("PitBunker", PitBunker), ("PitDrone", () => PitDrone(carrying: true)),
