@@ -42,7 +42,7 @@ public static partial class Props
         ("AlleyClawMachine", AlleyClawMachine), ("AlleyToyRobot", AlleyToyRobot), ("AlleyVentFan", AlleyVentFan), ("AlleyDrawerCrate", AlleyDrawerCrate),
         ("AlleyFuseBox", AlleyFuseBox), ("AlleyBoltDoor", AlleyBoltDoor),
         ("MouseWireCage", MouseWireCage), ("CageLockBox", CageLockBox), ("WindUpMouse", () => WindUpMouse()), ("LittleGardenRobot", () => LittleGardenRobot()),
-        ("GardenKeyCabinet", () => GardenKeyCabinet()), ("CrankStoneWell", CrankStoneWell), ("PumpFlower", () => PumpFlower(Toy.Purple)),
+        ("GardenKeyCabinet", () => GardenKeyCabinet()), ("CrankStoneWell", () => CrankStoneWell()), ("PumpFlower", () => PumpFlower(Toy.Purple)),
         ("DotLampBoard", DotLampBoard), ("ScrewedGardenDoor", ScrewedGardenDoor), ("SideBatteryBox", SideBatteryBox),
         ("ArmTower", () => ArmTower()), ("ConnectorPad", () => ConnectorPad()), ("BridgeDeck", () => BridgeDeck()),
         ("Snowman", () => Snowman()), ("Sled", () => Sled()),

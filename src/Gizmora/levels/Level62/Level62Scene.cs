@@ -144,7 +144,8 @@ public sealed class Level62Scene : LevelScene<Level62>
         EnabledBefore(miceCutScene, bucketView);
 
         // ---- the well (3) ----
-        var stoneWell = Put(Props.CrankStoneWell(), Spot(Spots.Well), -20f, "Well");
+        // Its roof ends over the posts: past them, its eaves stood in the crank's way round.
+        var stoneWell = Put(Props.CrankStoneWell(roofToPosts: true), Spot(Spots.Well), -20f, "Well");
         // The hotspot no higher than the roof's ridge: from the right the lamp board shows just over it.
         wellView = CloseUp<WellView>("WellView", On(stoneWell, new Vector3(0.2f, 1.1f, 0f)), 2.8f, new Vector3(1.9f, 2.05f, 1.5f), yaw: -20f, id: level.wellViewId,
             hotspotAt: new Vector3(-0.1f, -0.075f, 0f));
