@@ -109,7 +109,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level57"] = "'Shuttle/CabinRobot' is left hanging in the air",
         // A gap of the check: the big door hangs open from its hinges' straps on the lintel's face, which hold it; the check knows no hinge and takes it for a part slid off its hold.
         ["Level59"] = "'BigDoorRide/BigDoor' is left jutting out into the air",
-        ["Level60"] = "'CabinetView/Padlock' passes through 'Cabinet/Door' on its way",
         ["Level63"] = "'Igloo/IglooChimney' falls through the floor out of sight; 'Floes/Platform1' comes to rest cutting into 'Igloo/IglooBlock2'; 'Igloo/IglooBlock2' comes to rest cutting into 'Platform1/PlatformFloe1'; 'Igloo/IglooBlock2' comes to rest cutting into 'DynamitePlatform/DynamiteFloe'; 'Igloo/IglooBlock0' is left hanging in the air",
         // A gap of the check: the blast door's wings slide into their housings, the upper one wholly into the deep lintel, the lower one down a pocket under the sill, so no wing is seen through anything.
         ["Level64"] = "'UpperSlide/UpperWing' passes through 'DoorView/HexagramDoor' on its way; 'LowerSlide/LowerWing' ends its move cutting into 'Look/Ground'; 'LowerSlide/LowerWing' ends its move cutting into 'Stage/Island'; 'LowerSlide/LowerWing' passes through 'DoorView/HexagramDoor' on its way; 'LowerSlide/LowerWing' passes through 'Look/Ground' on its way; 'LowerSlide/LowerWing' passes through 'Stage/Island' on its way",

@@ -103,7 +103,7 @@ public static partial class Props
         ("LightningMachine52", LightningMachine52), ("RoofDoor52", RoofDoor52), ("RoofMetalSheet52", () => RoofMetalSheet52()), ("RoofVent52", RoofVent52),
         ("GladeBoiler", GladeBoiler), ("GladeHammer", GladeHammer), ("GladeRock", GladeRock), ("GladeCrystal", GladeCrystal),
         ("GladeWaterPost", GladeWaterPost), ("GladeHasp", GladeHasp), ("GladeGearDoor", () => GladeGearDoor()), ("GladePlane", GladePlane),
-        ("ClinicCabinet", ClinicCabinet), ("ClinicDefibCart", ClinicDefibCart), ("ClinicPaddle", ClinicPaddle), ("ClinicPowerDisk", ClinicPowerDisk),
+        ("ClinicCabinet", () => ClinicCabinet()), ("ClinicDefibCart", ClinicDefibCart), ("ClinicPaddle", ClinicPaddle), ("ClinicPowerDisk", ClinicPowerDisk),
         ("ClinicPatientRobot", ClinicPatientRobot), ("ClinicBin", ClinicBin), ("ClinicDoorWall", () => ClinicDoorWall()), ("ClinicRail", () => ClinicRail()),
         ("PitWorm", PitWorm), ("PitWormDoor", PitWormDoor), ("PitBunker", PitBunker), ("PitDrone", () => PitDrone(carrying: true)),
         ("FairFerrisWheel", FairFerrisWheel), ("FairCabin", () => FairCabin(FairGold)), ("FairClown", FairClown), ("FairFloorTile", () => FairFloorTile(FairRed)),
