@@ -98,11 +98,10 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        ["Level56"] = "'Padlock/Shackle' falls through the floor out of sight",
-        ["Level57"] = "'Shuttle/Cabin' passes through 'Shuttle/Gem' on its way; 'Shuttle/CabinRobot' is left hanging in the air",
-        ["Level59"] = "'BigDoorRide/BigDoor' ends its move cutting into 'Look/Ground'; 'BigDoorRide/BigDoor' passes through 'WaterPostView/Console' on its way; 'BigDoorRide/BigDoor' passes through 'Rock/GladeRock1' on its way; 'BigDoorRide/BigDoor' passes through 'Stage/WaterPost' on its way; 'BigDoorRide/BigDoor' comes to rest cutting into 'Look/Ground'; 'BigDoorRide/BigDoor' passes through 'Bird/upperBody' on its way",
-        ["Level60"] = "'CabinetView/Padlock' passes through 'Cabinet/Door' on its way",
-        ["Level62"] = "'Well/Crank' passes through 'Stage/Well' on its way",
+        // A gap of the check: the little robot hops on its cabin's floor in a loop once the lid is open, and the level's end meets it mid-hop.
+        ["Level57"] = "'Shuttle/CabinRobot' is left hanging in the air",
+        // A gap of the check: the big door hangs open from its hinges' straps on the lintel's face, which hold it; the check knows no hinge and takes it for a part slid off its hold.
+        ["Level59"] = "'BigDoorRide/BigDoor' is left jutting out into the air",
     };
 
     private PartWayWatch? ways;

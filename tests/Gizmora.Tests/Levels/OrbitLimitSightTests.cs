@@ -244,18 +244,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the left limit on 16:9: 'BoltsViewHotspot' is mostly off the frame",
             "the left limit on 4:3: 'BoltsViewHotspot' is mostly off the frame",
         },
-        ["Level57"] = new[]
-        {
-            "the first pose on 16:9: 'BatteryShelfLeftViewHotspot' is mostly under the robot",
-            "the right limit on 4:3: 'BatteryShelfLeftViewHotspot' is mostly under the robot",
-        },
-        ["Level62"] = new[]
-        {
-            "the left limit on 16:9: 'BatterySideViewHotspot' is mostly under the inventory bar",
-            "the left limit on 4:3: 'BatterySideViewHotspot' is mostly under the inventory bar",
-            "the right limit on 16:9: 'CabinetViewHotspot' is mostly under the robot",
-            "the right limit on 21:9: 'CabinetViewHotspot' is mostly under the robot",
-        },
         ["Level63"] = new[]
         {
             "the first pose on 16:9: 'SnowmanViewHotspot' is mostly behind 'Furnace'",

@@ -162,26 +162,20 @@ public static partial class Props
     /// z beside it, above the gear slot "GearSlot" that the "SmallDoor" covers; the "Ball" hangs on its pivot over the
     /// small door and swings about z. The way out is at "Doorway".
     /// </summary>
-    public static Prop GladeGearDoor()
+    /// <param name="hingedAtTop">The big door hangs from its hinge under the lintel instead (its axes turned half round
+    /// about z too, so it swings its foot out and up about its x) and pops out to "DoorOut" clear of the lintel's face:
+    /// opened, it stands out over the glade's head instead of lying across what stands before the gate.</param>
+    public static Prop GladeGearDoor(bool hingedAtTop = false)
     {
         var p = new PropMaker("GladeGearDoor");
-        p.Show("GladeGate", () => new ModelBuilder()
-            .Box(V(1.5f, 4f, 0.8f), V(-1.75f, 2f, 0f), GladeStone, bevel: 0.1f)
-            .Box(V(1.5f, 4f, 0.8f), V(1.75f, 2f, 0f), GladeStone, bevel: 0.1f)
-            .Box(V(2f, 0.9f, 0.8f), V(0f, 3.55f, 0f), GladeStone, bevel: 0.1f)
-            .Box(V(2.2f, 0.1f, 1f), V(0f, 0.05f, -0.1f), Palette.Shade(GladeStone, -0.1f), bevel: 0.03f)
-            .Box(V(0.5f, 0.5f, 0.06f), V(1.75f, 1.2f, -0.42f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
-            .Sphere(0.4f, V(-1.9f, 4f, -0.2f), GladeMoss, scale: V(1.6f, 0.5f, 1f))
-            .Box(V(2f, 3.1f, 0.1f), V(0f, 1.55f, 0.35f), Toy.Ink)
-            // The ball's axle, out of the pillar into its hub.
-            .Cylinder(0.025f, 0.26f, V(1.75f, 2.05f, -0.52f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal));
-        var door = p.Pivot("BigDoor", V(0f, 0.1f, -0.05f), euler: V(0f, 180f, 0f));
+        p.Show(hingedAtTop ? "GladeGateHinged" : "GladeGate", () => GladeGate(hingedAtTop));
+        var door = hingedAtTop ? p.Pivot("BigDoor", V(0f, 3.1f, -0.05f), euler: V(0f, 180f, 180f)) : p.Pivot("BigDoor", V(0f, 0.1f, -0.05f), euler: V(0f, 180f, 0f));
         p.Show("GladeBigDoor", () => new ModelBuilder()
             .Box(V(1.96f, 3f, 0.2f), V(0f, 1.5f, 0f), Toy.WoodDark, bevel: 0.05f)
             .Torus(0.6f, 0.08f, V(0f, 1.6f, 0.12f), Toy.Brass, euler: V(90f, 0f, 0f), finish: Finish.Metal)
             .Box(V(1.96f, 0.14f, 0.05f), V(0f, 0.5f, 0.12f), Toy.Iron, finish: Finish.Metal)
             .Box(V(1.96f, 0.14f, 0.05f), V(0f, 2.6f, 0.12f), Toy.Iron, finish: Finish.Metal), door);
-        p.Point("DoorOut", V(0f, 0.1f, -0.35f));
+        p.Point("DoorOut", hingedAtTop ? V(0f, 3.1f, -0.477f) : V(0f, 0.1f, -0.35f));
         var wheel = p.Pivot("GateWheel", V(1.75f, 2.5f, -0.45f));
         p.Show("GladeGateWheel", () =>
         {
@@ -202,6 +196,25 @@ public static partial class Props
         p.Touch(ball, V(0f, -0.4f, 0f), V(0.3f, 0.6f, 0.2f));
         p.Point("Doorway", V(0f, 0f, 0f));
         return p.Done(footprint: new Vector2(5f, 1f));
+    }
+
+    private static ModelBuilder GladeGate(bool hinges)
+    {
+        var m = new ModelBuilder()
+            .Box(V(1.5f, 4f, 0.8f), V(-1.75f, 2f, 0f), GladeStone, bevel: 0.1f)
+            .Box(V(1.5f, 4f, 0.8f), V(1.75f, 2f, 0f), GladeStone, bevel: 0.1f)
+            .Box(V(2f, 0.9f, 0.8f), V(0f, 3.55f, 0f), GladeStone, bevel: 0.1f)
+            .Box(V(2.2f, 0.1f, 1f), V(0f, 0.05f, -0.1f), Palette.Shade(GladeStone, -0.1f), bevel: 0.03f)
+            .Box(V(0.5f, 0.5f, 0.06f), V(1.75f, 1.2f, -0.42f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
+            .Sphere(0.4f, V(-1.9f, 4f, -0.2f), GladeMoss, scale: V(1.6f, 0.5f, 1f))
+            .Box(V(2f, 3.1f, 0.1f), V(0f, 1.55f, 0.35f), Toy.Ink)
+            // The ball's axle, out of the pillar into its hub.
+            .Cylinder(0.025f, 0.26f, V(1.75f, 2.05f, -0.52f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal);
+        // The straps of a door hung from the lintel, down its face: the opened door's top rests against them.
+        if (hinges)
+            m.Box(V(0.16f, 0.28f, 0.06f), V(-0.7f, 3.26f, -0.43f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
+                .Box(V(0.16f, 0.28f, 0.06f), V(0.7f, 3.26f, -0.43f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal);
+        return m;
     }
 
     /// <summary>A small wrecked plane 2.4 m long nosed into the ground, its cockpit facing -z: the "Canopy" glass hinges up about x, the battery lies at "Seat".</summary>

@@ -115,11 +115,14 @@ public static partial class Props
     /// A stone well with a roof beam and a crank: "Crank" turns about x on the right post; the hook rides the rail
     /// "HookRail" whose z points up; "Hook" sits on it; the handle's grip is "Grip".
     /// </summary>
-    public static Prop CrankStoneWell()
+    /// <param name="roofToPosts">The roof ends over the posts' outer faces instead of past them, so the crank turns
+    /// clear of its eaves.</param>
+    public static Prop CrankStoneWell(bool roofToPosts = false)
     {
         const float r = 0.6f, h = 0.8f, beam = 1.75f;
+        float roof = roofToPosts ? 2f * r + 0.2f : 2f * r + 0.5f;
         var p = new PropMaker("CrankStoneWell");
-        p.Show("CrankStoneWell", () =>
+        p.Show(roofToPosts ? "CrankStoneWellShortRoof" : "CrankStoneWell", () =>
         {
             var m = new ModelBuilder();
             for (int i = 0; i < 14; i++)
@@ -132,8 +135,8 @@ public static partial class Props
             m.Box(V(0.1f, beam, 0.1f), V(-r - 0.05f, beam / 2f, 0f), Toy.WoodDark, bevel: 0.02f)
                 .Box(V(0.1f, beam, 0.1f), V(r + 0.05f, beam / 2f, 0f), Toy.WoodDark, bevel: 0.02f)
                 .Cylinder(0.06f, 2f * r + 0.2f, V(0f, beam - 0.1f, 0f), Toy.Wood, euler: V(0f, 0f, 90f))
-                .Box(V(2f * r + 0.5f, 0.05f, 0.8f), V(0f, beam + 0.12f, -0.2f), Toy.Red, bevel: 0.02f, euler: V(25f, 0f, 0f))
-                .Box(V(2f * r + 0.5f, 0.05f, 0.8f), V(0f, beam + 0.12f, 0.2f), Toy.Red, bevel: 0.02f, euler: V(-25f, 0f, 0f));
+                .Box(V(roof, 0.05f, 0.8f), V(0f, beam + 0.12f, -0.2f), Toy.Red, bevel: 0.02f, euler: V(25f, 0f, 0f))
+                .Box(V(roof, 0.05f, 0.8f), V(0f, beam + 0.12f, 0.2f), Toy.Red, bevel: 0.02f, euler: V(-25f, 0f, 0f));
             return m;
         });
         var crank = p.Pivot("Crank", V(r + 0.12f, beam - 0.1f, 0f));

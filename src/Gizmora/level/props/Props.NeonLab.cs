@@ -145,7 +145,9 @@ public static partial class Props
     }
 
     /// <summary>A sleek shuttle along z, nose forward: its "Cabin" lid opens about x at its back edge on "Seat".</summary>
-    public static Prop LabShuttle(Color? color = null)
+    /// <param name="domeLid">The cabin's lid is the dome's top half alone, on a flat base at its hinge, so opened it swings
+    /// clear of what sits in the cabin (the whole ball's lower half sweeps up through the seat).</param>
+    public static Prop LabShuttle(Color? color = null, bool domeLid = false)
     {
         var paint = color ?? Toy.Red;
         var p = new PropMaker("LabShuttle");
@@ -155,7 +157,14 @@ public static partial class Props
             .Box(V(0.56f, 0.04f, 0.9f), V(0f, 0.05f, 0.05f), LabNeon, finish: Finish.Glow)
             .Box(V(0.34f, 0.04f, 0.4f), V(0f, 0.27f, -0.05f), Toy.Ink));
         var cabin = p.Pivot("Cabin", V(0f, 0.28f, 0.2f));
-        p.Show("LabShuttleCabin", () => new ModelBuilder().Sphere(0.2f, V(0f, 0f, -0.22f), Color.white, scale: V(1f, 0.5f, 1.3f), finish: Finish.Gloss), cabin);
+        if (domeLid)
+        {
+            var arc = new Vector2[9];
+            for (int i = 0; i < arc.Length; i++) arc[i] = new Vector2(0.2f * MathF.Cos(i * MathF.PI / 16f), 0.2f * MathF.Sin(i * MathF.PI / 16f));
+            p.Show("LabShuttleCabinLid", () => new ModelBuilder().Lathe(arc, V(0f, 0f, -0.22f), Color.white, scale: V(1f, 0.5f, 1.3f), finish: Finish.Gloss), cabin);
+        }
+        else
+            p.Show("LabShuttleCabin", () => new ModelBuilder().Sphere(0.2f, V(0f, 0f, -0.22f), Color.white, scale: V(1f, 0.5f, 1.3f), finish: Finish.Gloss), cabin);
         p.Touch(cabin, V(0f, 0.02f, -0.22f), V(0.42f, 0.2f, 0.5f));
         p.Point("Seat", V(0f, 0.3f, -0.12f));
         return p.Done(shadow: false);

@@ -10,11 +10,13 @@ public static partial class Props
     /// A tall white medicine cabinet facing -z with a teal cross: its "Door" turns about y on its left hinge (turned
     /// about -y it swings out towards the player); the hasp for a padlock is at "Hasp" and things lie at "Inside".
     /// </summary>
-    public static Prop ClinicCabinet()
+    /// <param name="sideHasp">The hasp's staple stands out of the right side, by the door's free edge, and "Hasp" beside
+    /// it, so a padlock hung there, turned along the side, is clear of the door swinging out.</param>
+    public static Prop ClinicCabinet(bool sideHasp = false)
     {
         const float w = 1f, h = 1.9f, d = 0.55f;
         var p = new PropMaker("ClinicCabinet");
-        p.Show("ClinicCabinetBody", () => new ModelBuilder()
+        p.Show(sideHasp ? "ClinicCabinetBodySideHasp" : "ClinicCabinetBody", () => new ModelBuilder()
             .Box(V(0.05f, h, d), V(-w / 2 + 0.025f, h / 2, 0f), Toy.White, bevel: 0.02f, finish: Finish.Gloss)
             .Box(V(0.05f, h, d), V(w / 2 - 0.025f, h / 2, 0f), Toy.White, bevel: 0.02f, finish: Finish.Gloss)
             .Box(V(w, 0.06f, d), V(0f, h - 0.03f, 0f), Toy.White, bevel: 0.02f, finish: Finish.Gloss)
@@ -26,8 +28,9 @@ public static partial class Props
             .Box(V(0.3f, 0.2f, 0.25f), V(-0.22f, 1.44f, 0.05f), Toy.Sky, bevel: 0.02f)
             .Cylinder(0.05f, 0.2f, V(0.2f, 1.44f, 0.05f), Toy.Red, finish: Finish.Gloss)
             .Cylinder(0.05f, 0.16f, V(0.32f, 1.42f, 0.05f), Toy.Teal, finish: Finish.Gloss)
-            // The hasp's staple on the frame.
-            .Box(V(0.06f, 0.12f, 0.08f), V(w / 2 - 0.02f, 1.05f, -d / 2 - 0.04f), Toy.Chrome, bevel: 0.01f, finish: Finish.Metal));
+            // The hasp's staple on the frame, or out of the side for the shackle to loop through.
+            .Box(sideHasp ? V(0.12f, 0.04f, 0.06f) : V(0.06f, 0.12f, 0.08f), sideHasp ? V(w / 2 + 0.06f, 1.26f, -d / 2 + 0.1f) : V(w / 2 - 0.02f, 1.05f, -d / 2 - 0.04f),
+                Toy.Chrome, bevel: 0.01f, finish: Finish.Metal));
         var door = p.Pivot("Door", V(-w / 2 + 0.03f, 0f, -d / 2 - 0.02f));
         p.Show("ClinicCabinetDoor", () => new ModelBuilder()
             .Box(V(w - 0.04f, h - 0.06f, 0.04f), V((w - 0.04f) / 2, h / 2, 0f), Toy.White, bevel: 0.015f, finish: Finish.Gloss)
@@ -37,7 +40,7 @@ public static partial class Props
             // The hasp's flap over the staple.
             .Box(V(0.14f, 0.06f, 0.02f), V(w - 0.08f, 1.05f, -0.03f), Toy.Chrome, bevel: 0.005f, finish: Finish.Metal), door);
         p.Touch(door, V((w - 0.04f) / 2, h / 2, 0f), V(w - 0.04f, h - 0.06f, 0.06f));
-        p.Point("Hasp", V(w / 2 - 0.02f, 1.05f, -d / 2 - 0.16f));
+        p.Point("Hasp", sideHasp ? V(w / 2 + 0.11f, 1.05f, -d / 2 + 0.1f) : V(w / 2 - 0.02f, 1.05f, -d / 2 - 0.16f));
         p.Point("Inside", V(0f, 0.66f, 0f));
         return p.Done(footprint: new Vector2(w, d));
     }

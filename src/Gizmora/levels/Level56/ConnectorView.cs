@@ -98,6 +98,10 @@ public class ConnectorView : View
             return;
         }
         usedCutter.SetActive(false);
+        // The cut shackle turns out of the lock's body as it drops: the two must not shove each other into the yard.
+        foreach (var top in lockTop.GetComponentsInChildren<Collider>(true))
+            foreach (var body in lockBottom.GetComponents<Collider>())
+                Physics.IgnoreCollision(top, body);
         lockBottom.isKinematic = false;
         lockTop.transform.RotateBy(Vector3.UnitZ, LockTopTurn, LockTopTurnTime).SetEase(Ease.InCubic).OnComplete(DropLockTop);
     }

@@ -178,7 +178,8 @@ public sealed class Level56Scene : LevelScene<Level56>
         var padlock = Scenery(Props.Padlock(Toy.Brass), In(fuse, hasp) + new Vector3(0f, -0.25f, -0.05f), fuse.transform, 0f, "Padlock", 0.6f, shadow: false);
         var lockBody = padlock.gameObject.AddComponent<Rigidbody>();
         lockBody.isKinematic = true;
-        padlock.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.36f, 0.3f, 0.16f);
+        var lockSolid = padlock.gameObject.AddComponent<BoxCollider>();
+        (lockSolid.center, lockSolid.size) = (new Vector3(0f, 0.15f, 0f), new Vector3(0.36f, 0.3f, 0.16f));
         padlock.gameObject.layer = LayerMask.IgnoreRaycast;
         var shackle = padlock.Pivot("Shackle");
         var shackleBody = shackle.gameObject.AddComponent<Rigidbody>();
@@ -190,6 +191,8 @@ public sealed class Level56Scene : LevelScene<Level56>
             PropMaker.Piece(shackle, "SideLeft", PrimitiveType.Cylinder, new Vector3(-0.11f, 0.06f, 0f), new Vector3(0.08f, 0.05f, 0.08f), metal).gameObject,
             PropMaker.Piece(shackle, "SideRight", PrimitiveType.Cylinder, new Vector3(0.11f, 0.06f, 0f), new Vector3(0.08f, 0.05f, 0.08f), metal).gameObject,
         };
+        // Cut loose, the shackle drops onto the yard with the lock's body.
+        Lands(shackleBody);
         fuseBoxView.sparks = fuseBoxView.lockSideCut.Select((s, i) =>
         {
             var sp = Particles.Sparks(s.transform, "CutSparks" + i, Vector3.Zero, Toy.FlameCore, rate: 30f, speed: 1.2f, radius: 0.02f);

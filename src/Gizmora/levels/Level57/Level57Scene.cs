@@ -24,7 +24,7 @@ public sealed class Level57Scene : LevelScene<Level57>
     {
         public static readonly Vector2 RightMachine = new(3.9f, 2.1f), LeftMachine = new(-3.4f, 2.6f), Robot = new(-0.3f, 1.6f), Bay = new(1.5f, 0.5f);
         public static readonly Vector2 Crate = new(-1.6f, 0.6f), Tube = new(2.8f, 5.6f), Door = new(-2.6f, 5.8f);
-        public static readonly Vector2 Shelf1 = new(4.5f, -1.4f), Shelf2 = new(-4.6f, -0.6f);
+        public static readonly Vector2 Shelf1 = new(4.5f, -1.4f), Shelf2 = new(-3.5f, -0.3f);
     }
 
     public readonly ColorPipesView rightPipes, leftPipes;
@@ -104,7 +104,7 @@ public sealed class Level57Scene : LevelScene<Level57>
 
         // ---- the shuttle in its tube (7) and the glass cut-scene (6) ----
         var tube = Put(Props.LabShuttleTube(), Spot(Spots.Tube), 90f, "ShuttleTube");
-        var shuttle = Prop(Props.LabShuttle(), In(tube, tube.Point("Lane")) + new Vector3(0f, 0f, ShuttleStartZ), null, 0f, "Shuttle", tube.transform,
+        var shuttle = Prop(Props.LabShuttle(domeLid: true), In(tube, tube.Point("Lane")) + new Vector3(0f, 0f, ShuttleStartZ), null, 0f, "Shuttle", tube.transform,
             scale: 1.4f);
         // The hotspot along the whole tube: a tap on its middle, off the stretch the hotspot covered, met nothing.
         shuttleView = CloseUp<ShuttleView>("ShuttleView", On(tube, new Vector3(0f, 0.9f, 0f)), 2.6f, new Vector3(6.6f, 1.8f, 1.5f), id: level.shuttleViewId,
@@ -116,9 +116,10 @@ public sealed class Level57Scene : LevelScene<Level57>
         // The lid stays: it only swings open.
         cabinTouch = Wire<Touchable>(shuttleView, shuttle, "Cabin", shuttleView.cabinId, enabled: false, destroy: false);
         shuttleView.cabinTouch = cabinTouch;
-        var pilot = Scenery(Props.Ball(0.05f, Toy.White), In(shuttle, shuttle.Point("Seat")) + new Vector3(0.1f, 0.02f, 0.05f), shuttle.transform, 0f, "CabinRobot", shadow: false);
+        // The robot and the gem sit on the cabin's floor under the lid's dome, clear of it.
+        var pilot = Scenery(Props.Ball(0.04f, Toy.White), In(shuttle, shuttle.Point("Seat")) + new Vector3(0.06f, -0.01f, 0.08f), shuttle.transform, 0f, "CabinRobot", shadow: false);
         shuttleView.robot = WaveAnimator(pilot);
-        gem = Item(shuttleView, Level57.GemItem, Props.LabGem(), In(shuttle, shuttle.Point("Seat")) + new Vector3(-0.05f, 0.02f, 0f), scale: 0.6f, enabled: false,
+        gem = Item(shuttleView, Level57.GemItem, Props.LabGem(), In(shuttle, shuttle.Point("Seat")) + new Vector3(-0.03f, -0.01f, 0f), scale: 0.6f, enabled: false,
             on: shuttle.transform);
         shuttleView.gem = gem;
         Disabled(shuttleView);
@@ -184,7 +185,7 @@ public sealed class Level57Scene : LevelScene<Level57>
         return view;
     }
 
-    /// <summary>A lab shelf at a front corner with a battery on it.</summary>
+    /// <summary>A lab shelf at the front with a battery on it.</summary>
     private View Shelf(string name, Vector2 spot, float yaw, int id, string item, out Pickable battery)
     {
         var shelf = Put(Props.Crate(0.7f, Toy.Steel), Spot(spot), yaw, name);

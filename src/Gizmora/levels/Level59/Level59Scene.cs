@@ -95,9 +95,9 @@ public sealed class Level59Scene : LevelScene<Level59>
             return body;
         }).ToArray();
         (rockView.rockParts, rockView.birdParts, rockView.birdAnimator) = (rockBodies, birdBodies, PerchAnimator(bird));
-        // The bird's burst comes from a little to one side of under it, so it flies off the rock onto the grass, not straight
-        // up and back onto the broken rock.
-        var birdBurst = Object("BirdBurst", In(rock, rock.Point("Perch")) + new Vector3(-0.35f, -0.3f, 0f), null, rock.transform);
+        // The bird's burst comes from a little to one side of under it and behind, so it flies off the rock onto the grass
+        // to the front, not straight up and back onto the broken rock, nor to the gate's foot under the big door's swing.
+        var birdBurst = Object("BirdBurst", In(rock, rock.Point("Perch")) + new Vector3(-0.35f, -0.3f, 0.3f), null, rock.transform);
         (rockView.birdForce, rockView.rockForce) = (birdBurst, rock.Point("Heart").gameObject);
         rockView.shadows = rock.GetComponentsInChildren<ContactShadow>(true).Select(s => s.gameObject).ToArray();
         rockView.hammerParticles = Particles.Burst(rock.transform, "HammerDust", In(rock, rock.Point("Heart")) + new Vector3(0f, 0.3f, -0.5f), 40,
@@ -178,7 +178,9 @@ public sealed class Level59Scene : LevelScene<Level59>
         chestView.gear = gear;
 
         // ---- the gear door (5): the ball drops the small door off the slot; the gear opens the way out ----
-        gate = Put(Props.GladeGearDoor(), Spot(Spots.Door), 0f, "GearDoor");
+        // The big door swings up from under the lintel: tipped forward from its sill it fell across the console, the post
+        // and the rock and ended in the ground.
+        gate = Put(Props.GladeGearDoor(hingedAtTop: true), Spot(Spots.Door), 0f, "GearDoor");
         doorView = CloseUp<DoorView>("DoorView", On(gate, new Vector3(0.9f, 1.8f, -0.5f)), 4.4f, new Vector3(4.4f, 3.8f, 1.2f), id: level.doorViewId);
         Aim(doorView, On(gate, new Vector3(1.2f, 2f, -4.4f)));
         Aim(doorView, On(gate, new Vector3(-0.6f, 3.2f, -8.4f)), pose: 1);

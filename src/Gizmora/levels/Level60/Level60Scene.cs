@@ -56,7 +56,8 @@ public sealed class Level60Scene : LevelScene<Level60>
         floor.layer = LayerMask.IgnoreRaycast;
 
         // ---- the padlocked cabinet with the second paddle ----
-        cabinet = Put(Props.ClinicCabinet(), Spot(Spots.Cabinet), 15f, "Cabinet");
+        // The padlock hangs by the door's free edge on the side: on its front it stood where the door swings ajar as it falls.
+        cabinet = Put(Props.ClinicCabinet(sideHasp: true), Spot(Spots.Cabinet), 15f, "Cabinet");
         cabinetView = CloseUp<HandleView>("CabinetView", On(cabinet, new Vector3(0f, 1f, 0f)), 2.6f, new Vector3(1.2f, 2f, 0.8f), yaw: 15f, id: level.cabinetViewId);
         Aim(cabinetView, On(cabinet, new Vector3(0.2f, 1.2f, -2.5f)));
         cabinetDoor = DragAjar(cabinetView, cabinet, "Door", -Vector3.UnitY, 0f, -110f, componentId: cabinetView.doorId, snaps: new[] { 0f, -110f },
@@ -132,12 +133,16 @@ public sealed class Level60Scene : LevelScene<Level60>
         Build();
     }
 
+    /// <summary>The padlock's turn on the cabinet's side hasp, in the view's space.</summary>
+    private const float LockYaw = -90f;
+
     /// <summary>The padlock on the cabinet's hasp: its body and shackle fall apart once both legs of the shackle are cut.</summary>
     private UseTarget Padlock()
     {
         var hasp = cabinet.Point("Hasp");
         var at = In(cabinetView, On(hasp, new Vector3(0f, -0.2f, 0f)));
-        var padlock = Scenery(Props.Padlock(Toy.Brass), at, cabinetView.transform, 0f, "Padlock", shadow: false);
+        // Turned along the cabinet's side, its keyhole outward.
+        var padlock = Scenery(Props.Padlock(Toy.Brass), at, cabinetView.transform, LockYaw, "Padlock", shadow: false);
         var bottom = Kinematic(padlock.gameObject, 0.5f);
         var shackle = padlock.Pivot("Shackle");
         shackle.SetParent(cabinetView.transform, true);
@@ -153,7 +158,7 @@ public sealed class Level60Scene : LevelScene<Level60>
         // The cutter's jaws close on each leg in turn, from in front of the lock.
         var cut = UseRig.Place(this, cabinetView, In(cabinetView, padlock.transform) + new Vector3(0f, 0.2f, -0.05f), new Vector3(0.45f, 0.6f, 0.3f),
             Level60.CutterItem, Props.GardenShears(), at: In(cabinetView, On(shackle, new Vector3(-0.45f, 0.04f, -0.25f))), modelAt: Vector3.Zero,
-            turn: new Vector3(0f, 90f, 90f), id: cabinetView.cutterTargetId, name: "UsedCutter", targetName: "CutterTarget");
+            turn: (Quaternion.Euler(0f, LockYaw, 0f) * Quaternion.Euler(0f, 90f, 90f)).eulerAngles, id: cabinetView.cutterTargetId, name: "UsedCutter", targetName: "CutterTarget");
         cabinetView.usedCutter = cut.shown;
         cabinetView.targetPositions = cutAt.Select(x => In(cabinetView, On(shackle, new Vector3(x - 0.2f, 0.04f, -0.12f)))).ToArray();
         return cut.target;

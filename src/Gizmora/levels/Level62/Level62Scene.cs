@@ -27,9 +27,12 @@ public sealed class Level62Scene : LevelScene<Level62>
     /// <summary>Each lamp's colour when first lit; any palette index will do.</summary>
     public static readonly int[] LampStart = { 0, 0, 0, 0 };
 
+    /// <summary>How far left of the wall's "Side" point (on the right pillar's face) the battery box hangs: on the left pillar's face.</summary>
+    private const float SideBoxIn = 2.6f;
+
     private static class Spots
     {
-        public static readonly Vector2 Cabinet = new(-5f, 1f), Cage = new(-2.6f, 0.2f), Robots = new(0.2f, 0.6f), Well = new(3.3f, 0.3f);
+        public static readonly Vector2 Cabinet = new(-4.4f, 2f), Cage = new(-2.6f, 0.2f), Robots = new(0.2f, 0.6f), Well = new(3.3f, 0.3f);
         public static readonly Vector2 Flowers = new(-2f, 3.6f), Lamps = new(1.2f, 3.8f), Door = new(2.6f, 5.4f);
     }
 
@@ -144,7 +147,8 @@ public sealed class Level62Scene : LevelScene<Level62>
         EnabledBefore(miceCutScene, bucketView);
 
         // ---- the well (3) ----
-        var stoneWell = Put(Props.CrankStoneWell(), Spot(Spots.Well), -20f, "Well");
+        // Its roof ends over the posts: past them, its eaves stood in the crank's way round.
+        var stoneWell = Put(Props.CrankStoneWell(roofToPosts: true), Spot(Spots.Well), -20f, "Well");
         // The hotspot no higher than the roof's ridge: from the right the lamp board shows just over it.
         wellView = CloseUp<WellView>("WellView", On(stoneWell, new Vector3(0.2f, 1.1f, 0f)), 2.8f, new Vector3(1.9f, 2.05f, 1.5f), yaw: -20f, id: level.wellViewId,
             hotspotAt: new Vector3(-0.1f, -0.075f, 0f));
@@ -249,10 +253,12 @@ public sealed class Level62Scene : LevelScene<Level62>
         exit.isEnabled = false;
         level.finalViewId = doorView.id;
 
+        // The battery box on the left pillar's face: on the right one it sank under the bar from the orbit's left.
         var side = wall.Point("Side");
-        batteryView = CloseUp<BatterySideView>("BatterySideView", On(side), 1.4f, new Vector3(0.8f, 0.8f, 0.6f), id: level.batteryViewId);
-        Aim(batteryView, On(side, new Vector3(0f, 0.3f, -1.4f)));
-        var box = Prop(Props.SideBatteryBox(), In(batteryView, side), batteryView, 0f, "BatteryBox");
+        var boxAt = new Vector3(-SideBoxIn, 0f, 0f);
+        batteryView = CloseUp<BatterySideView>("BatterySideView", On(side, boxAt), 1.4f, new Vector3(0.8f, 0.8f, 0.6f), id: level.batteryViewId);
+        Aim(batteryView, On(side, boxAt + new Vector3(0f, 0.3f, -1.4f)));
+        var box = Prop(Props.SideBatteryBox(), In(batteryView, On(side, boxAt)), batteryView, 0f, "BatteryBox");
         var rail = box.Point("HandleRail");
         batteryHandle = AjarSlider(batteryView, "BatteryHandle", In(batteryView, rail), In(batteryView, rail) + new Vector3(0.36f, 0f, 0f),
             new Vector3(0.16f, 0.1f, 0.1f), 0f, componentId: batteryView.handleId);
