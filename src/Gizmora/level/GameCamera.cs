@@ -119,7 +119,10 @@ public partial class GameCamera : Behaviour
         fittedFor = now;
         if (first || Level.instance == null) return;
         orbitSettings = LevelOrbit();
-        if (mode == CameraMode.Explore) rigAnimation.UpdateOrbit(orbitSettings, 0f, 0f);
+        if (mode != CameraMode.Explore) return;
+        rigAnimation.UpdateOrbit(orbitSettings, 0f, 0f);
+        // The window changed in one frame: so does the framing, with no zoom after it.
+        rigAnimation.current.lookOffset.distance = rigAnimation.final.lookOffset.distance;
     }
 
     /// <summary>True runs the level camera (the HUD is the menu); false hands the camera to the menus.</summary>

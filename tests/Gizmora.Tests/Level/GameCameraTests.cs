@@ -175,7 +175,7 @@ public class GameCameraTests : LevelTestBase
         var look = new Vector3(0, 2.5f, 0);
         // Turned 4:3 on the orbit: farther off at once, so the stage is as wide as it was.
         backend.Resize(960, 720);
-        Run(3f);
+        Step(2);
         Assert.Equal(33.333f, Vector3.Distance(Eye, look), 1);
         // Turned back to 16:9 in a close-up: the close-up keeps its pose, and the way back out ends on the 16:9 orbit.
         level.OpenView(scene.desk.id, false);

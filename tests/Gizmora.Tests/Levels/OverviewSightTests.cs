@@ -50,7 +50,7 @@ public class OverviewSightTests : LevelWalkthroughTest
         }
         var captions = OverviewChecks.CaptionFaults(Current, "16:9", p => cam.WorldToScreenPoint(p));
         // On a 4:3 screen the text is laid out again, and the orbit stands farther off along the same line, as a level
-        // opened on that screen sets it.
+        // opened on that screen sets it (measured from the pose it had: the resize moves the orbit out itself).
         int width = Screen.width, height = Screen.height;
         var (eye, centre) = (cam.transform.position, GameCamera.instance!.rigAnimation.current.lookTarget);
         backend.Resize(height * 4 / 3, height);
@@ -60,8 +60,7 @@ public class OverviewSightTests : LevelWalkthroughTest
             cam.transform.rotation, cam.fieldOfView, narrow);
         captions.AddRange(OverviewChecks.CaptionFaults(Current, narrow.name, farther.ToScreen));
         backend.Resize(width, height);
-        // The orbit framed again for the screen it came back to.
-        WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest again");
+        Step();
         string name = Current.gameObject.name;
         if (CaptionsToMend.TryGetValue(name, out var left))
             Assert.True(captions.Count > 0, $"{name}'s opening text now stands clear of its overview: take it off the list of captions to mend ({left})");
