@@ -545,6 +545,23 @@ public class RestingPartsTests : GameTest
         Finds(parts, expected);
     }
 
+    [Theory]
+    // Hopping on its crate in a loop, met at the top of a hop, it is on its way.
+    [InlineData(true, null)]
+    // Lifted and left there, it hangs on nothing.
+    [InlineData(false, "'Top' is left hanging in the air")]
+    public void A_part_a_looping_tween_still_drives_is_not_at_rest(bool hopping, string? expected)
+    {
+        var yard = new Yard();
+        var parts = Watch(yard);
+        var top = yard.top.transform;
+        if (hopping) top.LocalMoveY(top.localPosition.Y + 0.3f, 0.25f).SetLoops(-1, LoopType.Yoyo);
+        else top.LocalMoveY(top.localPosition.Y + 0.3f, 0.25f);
+        Run(0.25f);
+        parts.AtRest(_ => true);
+        Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, parts.problems.Where(p => p.Contains("hanging", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_body_let_go_in_the_air_is_judged_once_it_has_settled()
     {

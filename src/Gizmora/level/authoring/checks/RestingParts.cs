@@ -297,14 +297,17 @@ public sealed class RestingParts
         Sweep(t, way, f.bodies, f.body);
     }
 
-    /// <summary>Every moved part that <paramref name="still"/> says has stopped: it cuts into nothing and hangs on nothing.</summary>
+    /// <summary>
+    /// Every moved part that <paramref name="still"/> says has stopped: it cuts into nothing and hangs on nothing. One a
+    /// tween still drives (a robot hopping in a loop, met at the top of a hop) is on its way, not at rest.
+    /// </summary>
     public void AtRest(Func<Transform, bool> still)
     {
         foreach (var (t, f) in followed)
             if (f.leg != null && f.still > 0 && EngineObject.Exists(t)) EndLeg(t, f);
         foreach (var t in start.Keys)
             if (EngineObject.Exists(t) && t.IsChildOf(root) && t.gameObject.activeInHierarchy && Moved(t)
-                && (t.parent == null || !start.ContainsKey(t.parent) || !Moved(t.parent)) && still(t) && !Falling(t))
+                && (t.parent == null || !start.ContainsKey(t.parent) || !Moved(t.parent)) && still(t) && !Falling(t) && !Tweening(t))
                 Judge(t, resting: true);
         foreach (var stream in root.GetComponentsInChildren<ParticleSystem>())
             if (stream.gameObject.activeInHierarchy) Falls(stream);
