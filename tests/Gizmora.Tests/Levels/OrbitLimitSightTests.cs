@@ -323,12 +323,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the first pose on 16:9: 'WellViewHotspot' is mostly off the frame",
             "the first pose on 4:3: 'WellViewHotspot' is mostly off the frame",
         },
-        // Still to mend: the bolt plate, at the far end of the wall the far-left limit looks along, leaves the narrower frames there; a door moved in far enough stands behind the claw machine.
-        ["Level50"] = new[]
-        {
-            "the left limit on 16:9: 'BoltsViewHotspot' is mostly off the frame",
-            "the left limit on 4:3: 'BoltsViewHotspot' is mostly off the frame",
-        },
         ["Level57"] = new[]
         {
             "the first pose on 16:9: 'BatteryShelfLeftViewHotspot' is mostly under the robot",
