@@ -202,15 +202,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level14"] = new[]
         {
-            // A fault left: the yard's gate stands behind the stacked containers at the back, so that from the open
-            // side's right end it lies past the frame's right edge and from its left end behind the top container; it
-            // shows clear from the first pose only. Mending it wants the gate out from behind the containers.
-            "the left limit on 16:9: 'DoorViewHotspot' is mostly off the frame",
-            "the left limit on 21:9: 'DoorViewHotspot' is mostly off the frame",
-            "the left limit on 4:3: 'DoorViewHotspot' is mostly off the frame",
-            "the right limit on 16:9: 'DoorViewHotspot' is mostly behind 'TopContainer'",
-            "the right limit on 21:9: 'DoorViewHotspot' is mostly behind 'TopContainer'",
-            "the right limit on 4:3: 'DoorViewHotspot' is mostly behind 'TopContainer'",
             // Not a fault a player meets: the junk panel is clear of the robot one snap in, and at this limit on 4:3 and 21:9.
             "the right limit on 16:9: 'CrowbarViewHotspot' is mostly under the robot",
             // Not a fault a player meets: the crates, a corner to look into, show clear one snap in.
