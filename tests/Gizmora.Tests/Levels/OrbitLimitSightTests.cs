@@ -181,6 +181,7 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the left limit on 4:3: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
             // Not met by a player: one snap in from the right limit the levers show more than half clear of the robot.
             "the right limit on 16:9: 'LeversViewHotspot' is mostly under the robot",
+            // Still to mend: the barrels stand off the frame one snap in as well.
             "the right limit on 16:9: 'BarrelsViewHotspot' is mostly off the frame, under the robot",
             "the right limit on 21:9: 'BarrelsViewHotspot' is mostly under the robot, off the frame",
         },
@@ -191,15 +192,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level14"] = new[]
         {
-            // A fault left: the yard's gate stands behind the stacked containers at the back, so that from the open
-            // side's right end it lies past the frame's right edge and from its left end behind the top container; it
-            // shows clear from the first pose only. Mending it wants the gate out from behind the containers.
-            "the left limit on 16:9: 'DoorViewHotspot' is mostly off the frame",
-            "the left limit on 21:9: 'DoorViewHotspot' is mostly off the frame",
-            "the left limit on 4:3: 'DoorViewHotspot' is mostly off the frame",
-            "the right limit on 16:9: 'DoorViewHotspot' is mostly behind 'TopContainer'",
-            "the right limit on 21:9: 'DoorViewHotspot' is mostly behind 'TopContainer'",
-            "the right limit on 4:3: 'DoorViewHotspot' is mostly behind 'TopContainer'",
             // Not a fault a player meets: the junk panel is clear of the robot one snap in, and at this limit on 4:3 and 21:9.
             "the right limit on 16:9: 'CrowbarViewHotspot' is mostly under the robot",
             // Not a fault a player meets: the crates, a corner to look into, show clear one snap in.
@@ -237,12 +229,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the first pose on 16:9: 'ToolsViewHotspot' is mostly under the robot",
             "the first pose on 16:9: 'WellViewHotspot' is mostly off the frame",
             "the first pose on 4:3: 'WellViewHotspot' is mostly off the frame",
-        },
-        // Still to mend: the bolt plate, at the far end of the wall the far-left limit looks along, leaves the narrower frames there; a door moved in far enough stands behind the claw machine.
-        ["Level50"] = new[]
-        {
-            "the left limit on 16:9: 'BoltsViewHotspot' is mostly off the frame",
-            "the left limit on 4:3: 'BoltsViewHotspot' is mostly off the frame",
         },
         ["Level63"] = new[]
         {

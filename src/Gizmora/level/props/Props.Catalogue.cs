@@ -40,7 +40,7 @@ public static partial class Props
         ("OutpostGuardRobot", () => OutpostGuardRobot()), ("OutpostPump", OutpostPump), ("OutpostComputerBox", OutpostComputerBox),
         ("OutpostFloodedShaft", () => OutpostFloodedShaft()), ("OutpostValveWheel", () => OutpostValveWheel()), ("OutpostSocketPost", OutpostSocketPost),
         ("AlleyClawMachine", AlleyClawMachine), ("AlleyToyRobot", AlleyToyRobot), ("AlleyVentFan", AlleyVentFan), ("AlleyDrawerCrate", AlleyDrawerCrate),
-        ("AlleyFuseBox", AlleyFuseBox), ("AlleyBoltDoor", AlleyBoltDoor),
+        ("AlleyFuseBox", AlleyFuseBox), ("AlleyBoltDoor", () => AlleyBoltDoor()),
         ("MouseWireCage", MouseWireCage), ("CageLockBox", CageLockBox), ("WindUpMouse", () => WindUpMouse()), ("LittleGardenRobot", () => LittleGardenRobot()),
         ("GardenKeyCabinet", () => GardenKeyCabinet()), ("CrankStoneWell", () => CrankStoneWell()), ("PumpFlower", () => PumpFlower(Toy.Purple)),
         ("DotLampBoard", DotLampBoard), ("ScrewedGardenDoor", ScrewedGardenDoor), ("SideBatteryBox", SideBatteryBox),

@@ -248,9 +248,10 @@ public static partial class Props
 
     /// <summary>
     /// The yard's double gate 5 wide and 3.4 tall in a brick frame: the leaves "Left" and "Right" slide along x to
-    /// the points "LeftOpen" and "RightOpen"; "Lock" is in front of the right pillar, where the digit wheels go, "Doorway" at the threshold.
+    /// the points "LeftOpen" and "RightOpen"; "Lock" is in front of the right pillar (the left one with <paramref name="lockLeft"/>),
+    /// where the digit wheels go, "Doorway" at the threshold.
     /// </summary>
-    public static Prop YardGate(float width = 5f, float height = 3.4f)
+    public static Prop YardGate(float width = 5f, float height = 3.4f, bool lockLeft = false)
     {
         var p = new PropMaker("YardGate");
         float w = width, h = height, leaf = w / 2f;
@@ -273,7 +274,7 @@ public static partial class Props
             p.Touch(l, V(0f, h / 2f, 0f), V(leaf - 0.04f, h, 0.14f));
             p.Point(name + "Open", V(side * (leaf / 2f + leaf - 0.1f), 0f, 0f));
         }
-        p.Point("Lock", V(w / 2f + 0.6f, 1.5f, -0.35f));
+        p.Point("Lock", V((lockLeft ? -1f : 1f) * (w / 2f + 0.6f), 1.5f, -0.35f));
         p.Point("Doorway", V(0f, 0f, 0.6f));
         return p.Done();
     }

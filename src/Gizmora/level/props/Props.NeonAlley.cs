@@ -267,9 +267,9 @@ public static partial class Props
     /// A steel door in a brick wall, facing -z: two wings "WingL" and "WingR" slide apart to "WingLOpen" and
     /// "WingROpen" (those points' z runs along the wall); a bolt plate by the door has holes "BoltHole0" and
     /// "BoltHole1" (their y into the wall); lamps "Lamp0", "Lamp1" and glows "LampGlow0", "LampGlow1" over the
-    /// door; "Doorway" in the opening.
+    /// door; "Doorway" in the opening. The plate's middle stands <paramref name="plateX"/> along the wall from the door's.
     /// </summary>
-    public static Prop AlleyBoltDoor()
+    public static Prop AlleyBoltDoor(float plateX = 1.9f)
     {
         var p = new PropMaker("AlleyBoltDoor");
         const float dw = 2.4f, dh = 3f, ww = 7f, wh = 4.2f;
@@ -278,10 +278,10 @@ public static partial class Props
             .Box(V((ww - dw) / 2, wh, 0.4f), V((ww + dw) / 4, wh / 2, 0.2f), AlleyBrick, bevel: 0.02f)
             .Box(V(dw, wh - dh, 0.4f), V(0f, dh + (wh - dh) / 2, 0.2f), AlleyBrick, bevel: 0.02f)
             .Box(V(dw, dh, 0.05f), V(0f, dh / 2, 0.42f), Toy.Ink, bevel: 0f)
-            .Box(V(0.8f, 0.5f, 0.06f), V(1.9f, 1.5f, -0.03f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal)
+            .Box(V(0.8f, 0.5f, 0.06f), V(plateX, 1.5f, -0.03f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal)
             // The bolt plate's threaded holes.
-            .Cylinder(0.045f, 0.01f, V(1.72f, 1.5f, -0.062f), Toy.Ink, euler: V(90f, 0f, 0f))
-            .Cylinder(0.045f, 0.01f, V(2.08f, 1.5f, -0.062f), Toy.Ink, euler: V(90f, 0f, 0f)));
+            .Cylinder(0.045f, 0.01f, V(plateX - 0.18f, 1.5f, -0.062f), Toy.Ink, euler: V(90f, 0f, 0f))
+            .Cylinder(0.045f, 0.01f, V(plateX + 0.18f, 1.5f, -0.062f), Toy.Ink, euler: V(90f, 0f, 0f)));
         foreach (var (name, x) in new[] { ("WingL", -dw / 4), ("WingR", dw / 4) })
         {
             var wing = p.Pivot(name, V(x, dh / 2, 0.15f));
@@ -292,7 +292,7 @@ public static partial class Props
         }
         for (int i = 0; i < 2; i++)
         {
-            p.Point("BoltHole" + i, V(i == 0 ? 1.72f : 2.08f, 1.5f, -0.06f), euler: V(90f, 0f, 0f));
+            p.Point("BoltHole" + i, V(plateX + (i == 0 ? -0.18f : 0.18f), 1.5f, -0.06f), euler: V(90f, 0f, 0f));
             var lamp = new Material(Shader.Standard) { color = Toy.LampGreen, name = "AlleyDoorLamp" };
             lamp.SetColor("_EmissionColor", Toy.LampGreen);
             p.Surface("Lamp" + i, "AlleyDoorLamp", () => new ModelBuilder().Sphere(0.1f, Vector3.Zero, Color.white),

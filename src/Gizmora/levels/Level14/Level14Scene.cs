@@ -11,7 +11,7 @@ public sealed class Level14Scene : LevelScene<Level14>
     public const string SceneName = "Level14";
     /// <summary>The power lever's pulled angle, its second snap once the electricity has come.</summary>
     public const float LeverPulled = 60f;
-    private const float ContainerScale = 0.8f, TopLength = 7f, GateYaw = -35f;
+    private const float ContainerScale = 0.8f, TopLength = 7f, GateYaw = -50f;
     /// <summary>How far past the roof's end the dog's run ends, so it drops off at once.</summary>
     private const float RunPast = 0.35f;
 
@@ -20,7 +20,7 @@ public sealed class Level14Scene : LevelScene<Level14>
     {
         public static readonly Vector2 Left = new(-2.3f, 2.2f), Right = new(0.3f, 2.2f), Top = new(-1f, 2.2f);
         // The junk panel back and right of the lamp's board: from -60 degrees on 4:3 the board stood before it.
-        public static readonly Vector2 Junk = new(-4.7f, 1.9f), Gas = new(3.3f, -0.9f), Lamp = new(-4.3f, -1.2f), Gate = new(2.8f, 7.2f);
+        public static readonly Vector2 Junk = new(-4.7f, 1.9f), Gas = new(3.3f, -0.9f), Lamp = new(-4.3f, -1.2f), Gate = new(4.6f, 6f);
     }
 
     public readonly ContainerView rightContainer, leftContainer;
@@ -231,11 +231,13 @@ public sealed class Level14Scene : LevelScene<Level14>
         Disabled(numbersView);
 
         // ---- the yard gate and its code lock ----
-        // Turned so its left leaf slides open clear of the right container's back.
-        gate = Put(Props.YardGate(4f, 3f), Spot(Spots.Gate), GateYaw, "YardGate");
+        // Back and right of the stack, turned so its left leaf slides open clear of the containers and the dog runs off the roof short of it.
+        // Its lock on the left pillar, towards the stage's middle: on the right one the open side's right end left it past
+        // the frame's right edge, and its left end saw it behind the top container.
+        gate = Put(Props.YardGate(4f, 3f, lockLeft: true), Spot(Spots.Gate), GateYaw, "YardGate");
         var lockAt = gate.Point("Lock");
         doorView = CloseUp<DoorView>("DoorView", On(lockAt), 2.2f, new Vector3(1.4f, 0.9f, 0.6f), yaw: GateYaw, id: level.doorViewId);
-        Aim(doorView, On(lockAt, new Vector3(-0.9f, 0.4f, -3f)));
+        Aim(doorView, On(lockAt, new Vector3(0.9f, 0.4f, -3f)));
         Aim(doorView, On(gate, new Vector3(0f, 2.6f, -8f)), pose: 1);
         wheels = DigitWheels(doorView, Vector3.Zero, 4, spacing: 0.34f);
         doorView.leftDoor = Ride(gate.Pivot("Left"), new Vector3(DoorView.LeftOpenX, 0f, 0f), gate.Point("LeftOpen"));

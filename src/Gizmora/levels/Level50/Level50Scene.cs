@@ -17,13 +17,19 @@ public sealed class Level50Scene : LevelScene<Level50>
     public const float TransformTime = 3.6f;
     /// <summary>The stick's travel either way from its middle, in its mount.</summary>
     public const float StickTravel = 0.14f;
+    /// <summary>
+    /// The bolt plate left of the door, towards the stage's middle: at the wall's right end the far-left limit, which
+    /// looks along the wall, left it past the frame's right edge.
+    /// </summary>
+    private const float PlateX = -1.9f;
 
     private static class Spots
     {
         // The fan and the gas line stand in from the front left corner, clear of the robot's corner from the first pose and the right limit.
         public static readonly Vector2 Gas = new(-4.7f, 1.2f), Fan = new(-3.2f, -1.0f), Crate = new(-1.2f, -2.4f), Fuse = new(1.6f, -1.2f);
-        // The door stands in from the right so that its bolt plate clears the bar from the right snaps, and back so that the crane clears its wall.
-        public static readonly Vector2 Claw = new(-1.4f, 3.2f), Door = new(2.0f, 5.4f), Battery = new(2.9f, -1.9f);
+        // The door stands in from the right so that its bolt plate clears the bar from the right snaps, and back so that the crane clears its wall;
+        // the claw machine stands forward and left of the plate, which the bolt is screwed into past its corner.
+        public static readonly Vector2 Claw = new(-1.8f, 2.8f), Door = new(2.0f, 5.4f), Battery = new(2.9f, -1.9f);
     }
 
     public readonly FanView fanView;
@@ -193,9 +199,9 @@ public sealed class Level50Scene : LevelScene<Level50>
         (clawView.bolt, clawView.boltPickable) = (boltBody, bolt);
 
         // ---- the door's bolts (8) and the door (9) ----
-        var door = Put(Props.AlleyBoltDoor(), Spot(Spots.Door), 0f, "BoltDoor");
-        boltsView = CloseUp<BoltsView>("BoltsView", On(door, new Vector3(1.9f, 1.5f, -0.3f)), 1.6f, new Vector3(0.9f, 0.6f, 0.4f), id: level.boltsViewId);
-        Aim(boltsView, On(door, new Vector3(1.9f, 1.9f, -1.6f)));
+        var door = Put(Props.AlleyBoltDoor(PlateX), Spot(Spots.Door), 0f, "BoltDoor");
+        boltsView = CloseUp<BoltsView>("BoltsView", On(door, new Vector3(PlateX, 1.5f, -0.3f)), 1.6f, new Vector3(0.9f, 0.6f, 0.4f), id: level.boltsViewId);
+        Aim(boltsView, On(door, new Vector3(PlateX, 1.9f, -1.6f)));
         boltInPlace = Component<Touchable>(boltsView, "Bolt1", Vector3.Zero, boltsView.boltTouchId, new Vector3(0.16f, 0.16f, 0.2f), destroy: false);
         Screwed(boltInPlace.gameObject, door.Point("BoltHole1"));
         // The won bolt is screwed in as the one in place is, from the same way out of its hole.
@@ -207,8 +213,9 @@ public sealed class Level50Scene : LevelScene<Level50>
         Bare(usedBolt.shown).transform.localRotation = Screw;
         (boltTarget, boltsView.boltTarget, boltsView.usedBolt) = (usedBolt.target, usedBolt.target, usedBolt.shown);
 
+        // The door's hotspot keeps right of the bolt plate left of it, whose taps it took from the far-left limit.
         doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.6f, -0.2f)), 5f, new Vector3(2.6f, 3.2f, 0.6f), id: level.doorViewId,
-            hotspotAt: new Vector3(-0.4f, 0f, 0f));
+            hotspotAt: new Vector3(0.35f, 0f, 0f));
         Aim(doorView, On(door, new Vector3(0f, 2.2f, -5.2f)));
         doorView.lamps = new[] { door.Surface("Lamp0"), door.Surface("Lamp1") };
         doorView.lampGlow = new[] { door.Surface("LampGlow0"), door.Surface("LampGlow1") };
@@ -298,7 +305,8 @@ public sealed class Level50Scene : LevelScene<Level50>
     private void Dress()
     {
         Scenery(Props.Dumpster(Toy.Green), Spot(new Vector2(-5.8f, 4.4f)), 10f, "Dumpster");
-        Scenery(Props.Lamp(Toy.Pink), Spot(new Vector2(1.2f, 3.6f)), 0f, "NeonLamp");
+        // Right of the door: between the claw machine and the wall it stood before the bolt plate from the far-left limit.
+        Scenery(Props.Lamp(Toy.Pink), Spot(new Vector2(3.2f, 3.0f)), 0f, "NeonLamp");
         Scenery(Props.Lamp(Toy.Sky), Spot(new Vector2(-6.6f, -1f)), 0f, "StreetLamp");
         Scenery(Props.Barrel(Toy.Navy), Spot(new Vector2(6.4f, 1.6f)), 0f, "Bin");
         Scenery(Props.Crate(0.6f, Toy.Wood), Spot(new Vector2(3.9f, -3.1f)), 30f, "SpareCrate");
