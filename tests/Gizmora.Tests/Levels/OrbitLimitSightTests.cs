@@ -230,18 +230,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the first pose on 16:9: 'WellViewHotspot' is mostly off the frame",
             "the first pose on 4:3: 'WellViewHotspot' is mostly off the frame",
         },
-        ["Level63"] = new[]
-        {
-            "the first pose on 16:9: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
-            "the first pose on 21:9: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
-            "the first pose on 4:3: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
-            "the left limit on 16:9: 'SnowmanViewHotspot' is mostly behind 'Igloo'",
-            "the left limit on 21:9: 'SnowmanViewHotspot' is mostly behind 'Igloo'",
-            "the left limit on 4:3: 'SnowmanViewHotspot' is mostly behind 'Igloo'",
-            "the right limit on 16:9: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
-            "the right limit on 21:9: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
-            "the right limit on 4:3: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
-        },
     };
 }
 

@@ -21,7 +21,7 @@ public sealed class Level63Scene : LevelScene<Level63>
     {
         public static readonly Vector2 Lever = new(-3.6f, -1.2f), Machine = new(-0.9f, -1.4f), Pier = new(0.9f, 1.6f);
         public static readonly Vector2 Furnace = new(1.9f, -1.9f), Igloo = new(3.5f, -0.8f), Toolbox = new(-1.8f, -2.8f);
-        public static readonly Vector2 Floe = new(-4.6f, 4.2f), Snowman = new(2.3f, 0.1f);
+        public static readonly Vector2 Floe = new(-4.6f, 4.2f), Snowman = new(-5.0f, -0.5f);
     }
     /// <summary>The stepping platforms from the penguin's floe towards the shore; the last is the dynamite platform.</summary>
     private static readonly Vector2[] Steps = { new(-4.2f, 3.2f), new(-3.8f, 2.2f), new(-3.5f, 1.2f) };
@@ -249,6 +249,8 @@ public sealed class Level63Scene : LevelScene<Level63>
         Aim(iglooCut, Spot(Spots.Igloo, 3.6f) + new Vector3(-1.6f, 0f, -5.4f));
 
         // ---- for the eye: a snowman by the shore, with a close-up of its own ----
+        // Out past the lever on the left, back from the robot's corner: behind the furnace and the igloo it was hidden from
+        // every pose, and in the front row the machine's and the lever's hotspots took its taps.
         var snowman = Scenery(Props.Snowman(1.4f, Toy.Red), Spot(Spots.Snowman), 15f, "Snowman");
         snowmanView = CloseUp<View>("SnowmanView", On(snowman, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(0.9f, 1.5f, 0.9f), id: level.snowmanViewId);
         Aim(snowmanView, On(snowman, new Vector3(0.3f, 1.2f, -2.2f)));
