@@ -226,9 +226,8 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level45"] = new[]
         {
+            // Still to mend: moved right, out of the robot, the toolbox's drum stands in the doors' hotspot and takes their taps.
             "the first pose on 16:9: 'ToolsViewHotspot' is mostly under the robot",
-            "the first pose on 16:9: 'WellViewHotspot' is mostly off the frame",
-            "the first pose on 4:3: 'WellViewHotspot' is mostly off the frame",
         },
         ["Level63"] = new[]
         {

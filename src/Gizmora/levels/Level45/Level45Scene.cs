@@ -6,7 +6,7 @@ namespace Gizmora.Level45;
 /// "Level45": a dusty canyon. The big iron doors in the rock stand at the back left with the cogs console beside
 /// them; the dish tower rises behind them and its fuse cabinet stands to their right. The vault door stands at the right,
 /// its door to the middle; before it the bulldozer waits behind two boulders that hide the green fuse and the vault
-/// door's lock; the crate and a camp with the oil and a fuse lie at the front. Laid out on a stage whose front faces the first camera.
+/// door's lock; the crate and a camp with the oil and a fuse lie at the front, the dry well right of the camp. Laid out on a stage whose front faces the first camera.
 /// </summary>
 public sealed class Level45Scene : LevelScene<Level45>
 {
@@ -34,7 +34,9 @@ public sealed class Level45Scene : LevelScene<Level45>
         public static readonly Vector2 Gate = new(-2.8f, 1.4f), Tower = new(-2.8f, 2.9f), Cabinet = new(1.25f, 2.7f), Crate = new(-3.2f, -1.3f);
         // The camp stands right of the cogs pad's stand, whose taps it took from the left of the orbit.
         public static readonly Vector2 Camp = new(0.5f, -2.4f), Dozer = new(3.5f, 3.95f), Vault = new(5.4f, 2.2f), GreenFuse = new(2.2f, 2.75f);
-        public static readonly Vector2 Tools = new(-3.6f, 0f), Well = new(6.2f, -1.6f);
+        // The well stands right of the camp, in the frame from the first pose, clear of the camp's barrel and of the
+        // bulldozer's way; in the front row it stood in the doors' close-up before the cogs pad.
+        public static readonly Vector2 Tools = new(-3.6f, 0f), Well = new(1.65f, -0.6f);
     }
 
     public readonly View campView, greenFuseView, doorView, towerCut, screenCut;
