@@ -224,11 +224,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the left limit on 21:9: 'DumpsterViewHotspot' is mostly under the inventory bar",
             "the left limit on 4:3: 'DumpsterViewHotspot' is mostly off the frame",
         },
-        ["Level45"] = new[]
-        {
-            // Still to mend: moved right, out of the robot, the toolbox's drum stands in the doors' hotspot and takes their taps.
-            "the first pose on 16:9: 'ToolsViewHotspot' is mostly under the robot",
-        },
         ["Level63"] = new[]
         {
             "the first pose on 16:9: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
