@@ -224,12 +224,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the left limit on 21:9: 'DumpsterViewHotspot' is mostly under the inventory bar",
             "the left limit on 4:3: 'DumpsterViewHotspot' is mostly off the frame",
         },
-        ["Level45"] = new[]
-        {
-            "the first pose on 16:9: 'ToolsViewHotspot' is mostly under the robot",
-            "the first pose on 16:9: 'WellViewHotspot' is mostly off the frame",
-            "the first pose on 4:3: 'WellViewHotspot' is mostly off the frame",
-        },
     };
 }
 

@@ -6,7 +6,7 @@ namespace Gizmora.Level45;
 /// "Level45": a dusty canyon. The big iron doors in the rock stand at the back left with the cogs console beside
 /// them; the dish tower rises behind them and its fuse cabinet stands to their right. The vault door stands at the right,
 /// its door to the middle; before it the bulldozer waits behind two boulders that hide the green fuse and the vault
-/// door's lock; the crate and a camp with the oil and a fuse lie at the front. Laid out on a stage whose front faces the first camera.
+/// door's lock; the crate and a camp with the oil and a fuse lie at the front, the dry well right of the camp. Laid out on a stage whose front faces the first camera.
 /// </summary>
 public sealed class Level45Scene : LevelScene<Level45>
 {
@@ -34,7 +34,9 @@ public sealed class Level45Scene : LevelScene<Level45>
         public static readonly Vector2 Gate = new(-2.8f, 1.4f), Tower = new(-2.8f, 2.9f), Cabinet = new(1.25f, 2.7f), Crate = new(-3.2f, -1.3f);
         // The camp stands right of the cogs pad's stand, whose taps it took from the left of the orbit.
         public static readonly Vector2 Camp = new(0.5f, -2.4f), Dozer = new(3.5f, 3.95f), Vault = new(5.4f, 2.2f), GreenFuse = new(2.2f, 2.75f);
-        public static readonly Vector2 Tools = new(-3.6f, 0f), Well = new(6.2f, -1.6f);
+        // The well stands right of the camp, in the frame from the first pose, clear of the camp's barrel and of the
+        // bulldozer's way; in the front row it stood in the doors' close-up before the cogs pad.
+        public static readonly Vector2 Tools = new(-3.3f, 0f), Well = new(1.65f, -0.6f);
     }
 
     public readonly View campView, greenFuseView, doorView, towerCut, screenCut;
@@ -260,7 +262,8 @@ public sealed class Level45Scene : LevelScene<Level45>
 
         // ---- two places to look: the old camp's toolbox (2) and the dry well (9) ----
         var tools = Spot(Spots.Tools);
-        var toolsView = CloseUp<View>("ToolsView", tools + new Vector3(0f, 0.4f, 0f), 1.8f, new Vector3(1.2f, 0.8f, 1f), yaw: 30f, id: level.toolsViewId);
+        // Right of the robot from the first pose; its hotspot reaches left over the drum, which else gave its taps to the doors.
+        var toolsView = CloseUp<View>("ToolsView", tools + new Vector3(0f, 0.4f, 0f), 1.8f, new Vector3(1.7f, 0.9f, 1f), yaw: 30f, id: level.toolsViewId, hotspotAt: new Vector3(-0.25f, 0f, 0f));
         toolsView.disableInteractables = true;
         Scenery(Props.Chest(Toy.Rust, 0.8f), In(toolsView, tools), toolsView, 10f, "Toolbox");
         // The drum on the toolbox's left: on its right it stood inside the doors' hotspot.
