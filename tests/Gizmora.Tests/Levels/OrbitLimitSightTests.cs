@@ -185,11 +185,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 16:9: 'BarrelsViewHotspot' is mostly off the frame, under the robot",
             "the right limit on 21:9: 'BarrelsViewHotspot' is mostly under the robot, off the frame",
         },
-        ["Level09"] = new[]
-        {
-            "the right limit on 16:9: 'CratesViewHotspot' is mostly under the robot, off the frame",
-            "the right limit on 21:9: 'CratesViewHotspot' is mostly under the robot, off the frame",
-        },
         ["Level14"] = new[]
         {
             // Not a fault a player meets: the junk panel is clear of the robot one snap in, and at this limit on 4:3 and 21:9.
