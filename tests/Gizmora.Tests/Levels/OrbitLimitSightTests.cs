@@ -181,14 +181,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the left limit on 4:3: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
             // Not met by a player: one snap in from the right limit the levers show more than half clear of the robot.
             "the right limit on 16:9: 'LeversViewHotspot' is mostly under the robot",
-            // Still to mend: the barrels stand off the frame one snap in as well.
-            "the right limit on 16:9: 'BarrelsViewHotspot' is mostly off the frame, under the robot",
-            "the right limit on 21:9: 'BarrelsViewHotspot' is mostly under the robot, off the frame",
-        },
-        ["Level09"] = new[]
-        {
-            "the right limit on 16:9: 'CratesViewHotspot' is mostly under the robot, off the frame",
-            "the right limit on 21:9: 'CratesViewHotspot' is mostly under the robot, off the frame",
         },
         ["Level14"] = new[]
         {

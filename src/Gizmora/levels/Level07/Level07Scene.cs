@@ -21,7 +21,7 @@ public sealed class Level07Scene : LevelScene<Level07>
     {
         public static readonly Vector2 Door = new(-1f, 3.8f), Stand = new(-4f, 2.6f), Console = new(-2.55f, 2.55f), Hearth = new(2.9f, 3.05f);
         public static readonly Vector2 Well = new(-3.9f, -0.9f), Crane = new(-5f, -0.9f), Robot = new(3.9f, 0.8f), Boiler = new(4.95f, 2f);
-        public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-0.6f, 1.4f), Barrels = new(-6.1f, 1.8f);
+        public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-0.6f, 1.4f), Barrels = new(0.8f, 0.6f);
     }
 
     public readonly LeversView leversView;
@@ -239,8 +239,8 @@ public sealed class Level07Scene : LevelScene<Level07>
         Aim(scrapView, On(scrap, new Vector3(0.3f, 2f, -1.5f)));
         keyBent = Item(scrapView, Level07.KeyBentItem, Props.BentKey(), In(scrapView, On(scrap.Point("Top"))), yaw: -20f);
 
-        // The barrels stand at the left, out from the back wall's end: against it, and nearer the lever stand, the crane's
-        // column stood before them from the right.
+        // The barrels stand in the forge's middle, right of the scrap crate and clear of the anvil: out at the left they
+        // stood off the frame and under the robot's corner from the orbit's right limit, and the crane's column before them.
         barrelsView = CloseUp("BarrelsView", Spot(Spots.Barrels, 0.6f), 2f, new Vector3(1.4f, 1.3f, 1.2f));
         Aim(barrelsView, Spot(Spots.Barrels, 1.9f) + new Vector3(-0.6f, 0f, -1.7f));
         Scenery(Props.Barrel(Toy.Red, 1.1f), new Vector3(-0.35f, -0.6f, 0.15f), barrelsView, 0f, "RedBarrel");

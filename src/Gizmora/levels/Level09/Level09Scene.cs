@@ -21,11 +21,11 @@ public sealed class Level09Scene : LevelScene<Level09>
     {
         public static readonly Vector2 Container = new(-4f, 0.4f), Machine = new(-2.3f, 2.3f), Wall = new(-2f, 5.2f);
         public static readonly Vector2 Screen = new(-4.3f, 4.1f), Tiles = new(2.3f, -0.5f), TicketMachine = new(4.3f, -1.6f);
-        public static readonly Vector2 Bench = new(-0.9f, -2f), Bin = new(1.5f, -2.9f), Crates = new(-6.3f, 0.7f), Barrels = new(0.1f, 4.05f);
+        public static readonly Vector2 Bench = new(-0.9f, -2f), Bin = new(1.5f, -2.9f), Crates = new(1.4f, 0.7f), Barrels = new(0.1f, 4.05f);
         // The container a hand forward: from the orbit's right half of it stood under the robot.
         // The barrels a hand nearer the wall: from the orbit's left on 4:3 the lamp and the ticket machine hid most of them.
-        // The crates out left of the line from the -90 degree snap to the container: on 4:3 they stood behind it.
-        // No farther out or back: from the first pose they stood off the frame's left edge.
+        // The crates in the yard's middle, right of the trestle and back from the bench and the bin: out at the left
+        // end they stood off the frame and under the robot's corner from the orbit's right limit.
         // The bin a little right, clear of the line to the bench from the right; the lamp in front of the container's
         // right end, off the lines to the container, the crates and the trestle.
         public static readonly Vector2 Lamp = new(-2.7f, -3f);
