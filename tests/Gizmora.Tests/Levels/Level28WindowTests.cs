@@ -16,7 +16,8 @@ public sealed class Level28WindowTests : LevelWindowTest<Level28Scene>
 
     private static bool Red(Color c) => c.r > 0.55f && c.g < 0.35f && c.b < 0.35f;
     private static bool Teal(Color c) => c.g > 0.45f && c.b > 0.4f && c.r < 0.4f;
-    private static bool Flame(Color c) => c.r > 0.8f && c.g > 0.4f && c.b < 0.4f;
+    // Its core (Toy.FlameCore) counts: the probe point may fall on the bright middle of the fire.
+    private static bool Flame(Color c) => c.r > 0.8f && c.g > 0.4f && c.b < 0.45f;
     private static bool Cream(Color c) => c.r > 0.75f && c.g > 0.7f && c.b > 0.55f && c.r > c.b + 0.1f;
 
     [WindowFact]

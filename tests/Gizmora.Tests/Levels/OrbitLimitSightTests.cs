@@ -200,9 +200,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level28"] = new[]
         {
-            "the left limit on 16:9: 'JunkViewHotspot' is mostly behind 'BarrelViewDrum'",
-            "the left limit on 21:9: 'JunkViewHotspot' is mostly behind 'BarrelViewDrum'",
-            "the left limit on 4:3: 'JunkViewHotspot' is mostly behind 'BarrelViewDrum'",
             "the right limit on 16:9: 'JunkViewHotspot' is mostly off the frame",
             "the right limit on 21:9: 'JunkViewHotspot' is mostly under the robot",
             "the right limit on 4:3: 'JunkViewHotspot' is mostly off the frame",

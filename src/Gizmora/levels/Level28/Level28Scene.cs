@@ -34,11 +34,12 @@ public sealed class Level28Scene : LevelScene<Level28>
     // The drum's hotspot stops at its rim, as its torch target does: higher, it stood before the junk's drum from the left.
     private const float BarrelHotspotHigh = 1.3f;
 
-    /// <summary>Where things stand in the yard, across the overview and back from it.</summary>
+    /// <summary>Where things stand in the yard, across the overview and back from it. The barrel stands in towards the shaft:
+    /// further out, its drum hid the junk from the orbit's left limit.</summary>
     private static class Spots
     {
         public static readonly Vector2 Gate = new(0.4f, 4.2f), Car = new(3.1f, 2.5f), Bottle = new(1.2f, 1.6f), Crate = new(0.4f, 1.3f);
-        public static readonly Vector2 Barrel = new(-4.2f, 0.6f), Shaft = new(-1.6f, -0.6f), Rocks = new(4.4f, -0.4f), Junk = new(-6.6f, 1.7f);
+        public static readonly Vector2 Barrel = new(-3.2f, 0.6f), Shaft = new(-1.6f, -0.6f), Rocks = new(4.4f, -0.4f), Junk = new(-6.6f, 1.7f);
         public static readonly Vector2 Tyres = new(1.6f, -2.2f);
     }
 
