@@ -555,8 +555,8 @@ public class RestingPartsTests : GameTest
         var yard = new Yard();
         var parts = Watch(yard);
         var top = yard.top.transform;
-        if (hopping) top.LocalMoveY(top.localPosition.Y + 0.3f, 0.25f).SetLoops(-1, LoopType.Yoyo);
-        else top.LocalMoveY(top.localPosition.Y + 0.3f, 0.25f);
+        var lift = top.LocalMoveY(top.localPosition.Y + 0.3f, 0.25f);
+        if (hopping) lift.SetLoops(-1, LoopType.Yoyo);
         Run(0.25f);
         parts.AtRest(_ => true);
         Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, parts.problems.Where(p => p.Contains("hanging", StringComparison.Ordinal)));

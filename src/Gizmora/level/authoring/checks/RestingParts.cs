@@ -453,18 +453,17 @@ public sealed class RestingParts
         // A body the physics lets fall settles a little into what it lands on.
         float depth = part.GetComponentInChildren<Rigidbody>() is { isKinematic: false } ? Settle : Depth;
         foreach (var other in others)
+        {
+            if (SinksInto(part, other, now, now)) continue;
             foreach (var mesh in meshes)
-                if (!SinksInto(part, other, now, now) && Cuts(mesh, mesh.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix, slicedByDepth: true) && !CutAtStart(mesh, other)
-                    && !InItsWell(part, meshes, mesh, other, now))
-                {
-                    Report($"'{name}' {(resting ? "comes to rest" : "ends its move")} cutting into '{SightCheck.PartName(other.transform)}'");
-                    break;
-                }
-                else if (!SinksInto(part, other, now, now) && WhollyIn(mesh, other, depth) && !InAtStart(mesh, other) && !InItsWell(part, meshes, mesh, other, now))
-                {
-                    Report($"'{name}' {(resting ? "comes to rest" : "ends its move")} inside '{SightCheck.PartName(other.transform)}'");
-                    break;
-                }
+            {
+                var how = Cuts(mesh, mesh.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix, slicedByDepth: true) && !CutAtStart(mesh, other) ? "cutting into"
+                    : WhollyIn(mesh, other, depth) && !InAtStart(mesh, other) ? "inside" : null;
+                if (how == null || InItsWell(part, meshes, mesh, other, now)) continue;
+                Report($"'{name}' {(resting ? "comes to rest" : "ends its move")} {how} '{SightCheck.PartName(other.transform)}'");
+                break;
+            }
+        }
         if (!resting) return;
         PiecesRest(part, meshes, all);
         var startPoints = new List<Vector3>();
@@ -549,7 +548,7 @@ public sealed class RestingParts
     private (Renderer[] meshes, Renderer[] all, Renderer[] others) Around(Transform part, bool moving = false)
     {
         var meshes = Array.FindAll(part.GetComponentsInChildren<Renderer>(), r => Solid(r) && !SightCheck.Transparent(r));
-        var own = part.GetComponentInParent<Prop>(true)?.transform ?? part;
+        var own = OwnProp(part);
         var seat = Seated(part);
         var tied = Tied(part);
         var meant = part.GetComponentInParent<GoesInto>(true);
@@ -622,6 +621,9 @@ public sealed class RestingParts
     }
 
     /// <summary>Two parts carried onto the one point are meant to meet there (a plug and the socket raised to take it).</summary>
+    /// <summary>The prop the part is a piece of, or the part itself.</summary>
+    private static Transform OwnProp(Transform part) => part.GetComponentInParent<Prop>(true)?.transform ?? part;
+
     private static bool SameSeat(Transform part, Transform other) =>
         part.GetComponentInParent<Seat>(true)?.onto is { } onto && other.GetComponentInParent<Seat>(true)?.onto == onto;
 
@@ -799,13 +801,22 @@ public sealed class RestingParts
         string name = SightCheck.PartName(part);
         // Where it stops in its own prop, in through a face or wholly inside, it went into its housing there (a wing up
         // into its lintel, with the gear on its face): the way in is no way through.
-        var ownProp = part.GetComponentInParent<Prop>(true)?.transform ?? part;
+        // A mesh that ends its move in the other, across a face or wholly inside, is judged there, not on its way.
+        var ownProp = OwnProp(part);
+        var endsIn = new Dictionary<(int, Renderer), bool>();
         var housings = new Dictionary<Renderer, bool>();
+        bool EndsIn(int i, Renderer other)
+        {
+            if (!endsIn.TryGetValue((i, other), out bool ends))
+                endsIn[(i, other)] = ends = Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix)
+                    || WhollyIn(meshes[i], other, -Depth);
+            return ends;
+        }
         bool Housed(Renderer other)
         {
             if (!other.transform.IsChildOf(ownProp)) return false;
             if (!housings.TryGetValue(other, out bool housed))
-                housings[other] = housed = Array.Exists(meshes, m => Cuts(m, m.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix) || WhollyIn(m, other, -Depth));
+                housings[other] = housed = Enumerable.Range(0, meshes.Length).Any(i => EndsIn(i, other));
             return housed;
         }
         var now = part.localToWorldMatrix;
@@ -853,9 +864,7 @@ public sealed class RestingParts
                     if (MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k) is var meshAt
                         && (Cuts(meshes[i], meshAt, depth, other, otherAt, slicedByDepth: true) && !CutAtStart(meshes[i], other)
                             || WhollyIn(meshes[i], other, depth, meshAt, otherAt) && !InAtStart(meshes[i], other))
-                        && !InItsWell(part, meshes, meshes[i], other, pose)
-                        && !Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix)
-                        && !WhollyIn(meshes[i], other, -Depth) && !Housed(other))
+                        && !InItsWell(part, meshes, meshes[i], other, pose) && !EndsIn(i, other) && !Housed(other))
                     {
                         done.Add(other);
                         Report($"'{name}' passes through '{SightCheck.PartName(other.transform)}' on its way");
