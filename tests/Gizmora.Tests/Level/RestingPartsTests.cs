@@ -148,6 +148,43 @@ public class RestingPartsTests : GameTest
         Finds(parts, expected);
     }
 
+    [Theory]
+    // A door leaf in its doorway, popped out of it and swung up about its hinge along its top edge: it stands out over
+    // the yard, held where its top still meets the lintel and the posts.
+    [InlineData(true, null)]
+    // The plank slid off its crates and turned about its middle touches the crate far from that turn's axis: it juts.
+    [InlineData(false, "'Plank' is left jutting out into the air")]
+    public void A_part_swung_about_its_pivot_hangs_from_what_it_touches_along_that_pivot(bool door, string? expected)
+    {
+        var yard = new Yard();
+        var paint = new Material(Shader.Standard) { color = Color.red };
+        var frame = yard.b.Object("Doorway", new Vector3(-4f, 0f, 3f)).transform;
+        PropMaker.Piece(frame, "PostL", PrimitiveType.Cube, new Vector3(-0.65f, 1f, 0f), new Vector3(0.3f, 2f, 0.3f), paint);
+        PropMaker.Piece(frame, "PostR", PrimitiveType.Cube, new Vector3(0.65f, 1f, 0f), new Vector3(0.3f, 2f, 0.3f), paint);
+        PropMaker.Piece(frame, "Lintel", PrimitiveType.Cube, new Vector3(0f, 2.15f, 0f), new Vector3(1.6f, 0.3f, 0.3f), paint);
+        // Its hinge runs along the leaf's top front edge.
+        var leaf = yard.b.Object("Door", new Vector3(-4f, 2f, 2.95f)).transform;
+        PropMaker.Piece(leaf, "Leaf", PrimitiveType.Cube, new Vector3(0f, -1f, 0.05f), new Vector3(1f, 2f, 0.1f), paint);
+        var parts = Watch(yard);
+        if (door)
+        {
+            leaf.MoveTo(new Vector3(-4f, 2f, 2.85f), 0.2f);
+            leaf.RotateBy(Vector3.UnitX, Swing, 0.4f).SetDelay(0.25f);
+        }
+        else
+        {
+            yard.plank.transform.MoveTo(new Vector3(2.85f, 1f, 0.35f), 0.3f);
+            yard.plank.transform.RotateBy(Vector3.UnitY, -15f, 0.3f, Space.World);
+        }
+        Run(0.9f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+        if (door) Assert.True(leaf.GetComponentInChildren<Renderer>()!.bounds.min.Z < 1f, "the leaf swung out over the yard");
+    }
+
+    /// <summary>The turn about its own x that takes a leaf's foot out and up in front of its doorway.</summary>
+    private const float Swing = 90f;
+
     [Fact]
     public void What_a_part_already_cut_into_where_it_started_is_where_it_sits()
     {

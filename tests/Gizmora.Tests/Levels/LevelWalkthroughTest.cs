@@ -98,8 +98,6 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        // A gap of the check: the big door hangs open from its hinges' straps on the lintel's face, which hold it; the check knows no hinge and takes it for a part slid off its hold.
-        ["Level59"] = "'BigDoorRide/BigDoor' is left jutting out into the air",
     };
 
     private PartWayWatch? ways;

@@ -482,7 +482,8 @@ public sealed class RestingParts
         // Slid or thrown off where it was held, a part held from both sides or from under it must still be: one left
         // jutting out past its last hold would tip.
         else if (Flat(part.position - start[part].Translation) is { } way && !OnMechanism(part) && meshes.All(m => start.ContainsKey(m.transform))
-            && Held(meshes, m => start[m.transform], startPoints, way) && !Held(meshes, m => m.transform.localToWorldMatrix, TouchPoints(meshes, all), way))
+            && Held(meshes, m => start[m.transform], startPoints, way) && TouchPoints(meshes, all) is var touches && !Held(meshes, m => m.transform.localToWorldMatrix, touches, way)
+            && !OnHinge(part, touches))
             Report($"'{name}' is left jutting out into the air");
     }
 
@@ -632,6 +633,25 @@ public sealed class RestingParts
 
     /// <summary>The level direction of a move that went sideways further than a touch, or null.</summary>
     private static Vector3? Flat(Vector3 move) => move with { Y = 0f } is var flat && flat.Length() > Contact ? Vector3.Normalize(flat) : null;
+
+    /// <summary>How near its turning axis a swung part must still touch what holds it to hang from a hinge there.</summary>
+    private const float HingeReach = 0.2f;
+
+    /// <summary>
+    /// Whether the part turned about its own pivot and still touches something along that pivot's axis: it hangs from
+    /// a hinge there (a door swung up from under its lintel, held by its straps), however far out it stands.
+    /// </summary>
+    private bool OnHinge(Transform part, List<Vector3> touches)
+    {
+        if (touches.Count == 0 || !Matrix4x4.Decompose(start[part], out _, out var was, out _)) return false;
+        // The turn that took the part from where it started to where it is, in the world.
+        var turn = Quaternion.Normalize(Quaternion.Concatenate(Quaternion.Inverse(was), part.rotation));
+        var spin = new Vector3(turn.X, turn.Y, turn.Z);
+        if (2f * MathF.Acos(Math.Clamp(MathF.Abs(turn.W), 0f, 1f)) < 10f * Mathx.Deg2Rad || spin.LengthSquared() < 1e-8f) return false;
+        var axis = Vector3.Normalize(spin);
+        var pivot = part.position;
+        return touches.Exists(p => p - pivot is var off && (off - Vector3.Dot(off, axis) * axis).Length() <= HingeReach);
+    }
 
     /// <summary>
     /// Whether the part rides on a mechanism the level moves (a hammer's head sliding out of its sleeve on a swinging
