@@ -204,15 +204,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 21:9: 'JunkViewHotspot' is mostly under the robot",
             "the right limit on 4:3: 'JunkViewHotspot' is mostly off the frame",
         },
-        // The dumpster stands in the yard's back right corner, the one place the rocket's way out and the first pose's
-        // frame leave it; the left limit looks along the door from its right, past that corner. It shows whole from
-        // the first pose and from the middle snap, two snaps in, where a player turning back meets it.
-        ["Level34"] = new[]
-        {
-            "the left limit on 16:9: 'DumpsterViewHotspot' is mostly off the frame",
-            "the left limit on 21:9: 'DumpsterViewHotspot' is mostly under the inventory bar",
-            "the left limit on 4:3: 'DumpsterViewHotspot' is mostly off the frame",
-        },
     };
 }
 

@@ -24,7 +24,7 @@ public sealed class Level34Scene : LevelScene<Level34>
     {
         public static readonly Vector2 Door = new(0f, 4.6f), Engine = new(-4.3f, 2.85f), Gear = new(2.9f, 2.8f);
         public static readonly Vector2 Hole0 = new(-2.2f, 0.2f), Hole1 = new(2.2f, 0.3f), Rail = new(3.6f, 0.4f), Button = new(-4.4f, 0.3f);
-        public static readonly Vector2 Scrap = new(0.4f, -0.9f), Car = new(-0.9f, 2.2f), Dumpster = new(6.3f, 5.2f);
+        public static readonly Vector2 Scrap = new(0.4f, -0.9f), Car = new(-0.9f, 2.2f), Dumpster = new(5.6f, 1f);
     }
 
     public readonly EngineView engineView;
@@ -47,9 +47,9 @@ public sealed class Level34Scene : LevelScene<Level34>
         // Nothing the launch drags off falls through the ground: the robot is let go far behind the base, on the land.
         SolidFloor();
         SolidSurround();
-        // The yard is wide: from a little farther off, its stage a little left of the orbit's middle so the dumpster in
-        // the back right corner stands clear of the bar, and the orbit's right end short of where the button case and
-        // the generator at the front left slide under the robot.
+        // The yard is wide: from a little farther off, its stage a little left of the orbit's middle so the dumpster on
+        // the right stands clear of the bar, and the orbit's right end short of where the button case and the
+        // generator at the front left slide under the robot.
         OrbitFarther(1.5f);
         Orbit(45f, 38f);
         MoveStage(new Vector2(-0.4f, 0.25f));
@@ -105,7 +105,7 @@ public sealed class Level34Scene : LevelScene<Level34>
         // It stands on the rails, its body a little clear of their tops.
         var rocket = Prop(Props.YardRocket34(), new Vector3(0f, 0.03f, 0.4f), null, 0f, "Rocket", rail.transform);
         rocket.transform.localRotation = Quaternion.Euler(RobotRocketView.NewRocketEuler);
-        // Its hotspot no higher than the rocket on its rail: taller, it took the taps on the car and the dumpster behind.
+        // Its hotspot no higher than the rocket on its rail: taller, it took the taps on the car behind.
         rocketView = CloseUp<RobotRocketView>("RocketView", On(rail, new Vector3(-0.7f, 0.6f, 0f)), 3.6f, new Vector3(2.4f, 1f, 2.4f),
             id: level.robotRocketViewId, hotspotAt: new Vector3(0f, -0.3f, 0f));
         Aim(rocketView, On(rail, new Vector3(0.6f, 2.2f, -3.4f)));
@@ -244,8 +244,10 @@ public sealed class Level34Scene : LevelScene<Level34>
             hotspotAt: new Vector3(0f, -0.2f, 0f));
         Aim(carView, On(car, new Vector3(0.3f, 2f, -3.2f)));
         cable = Item(carView, Level34.CableItem, Props.TowCable34(), In(carView, On(car, new Vector3(0.5f, 0f, -0.95f))), yaw: 30f);
-        var dumpster = Put(Props.Dumpster(Toy.Green), Spot(Spots.Dumpster), 30f, "Dumpster");
-        dumpsterView = CloseUp<View>("DumpsterView", On(dumpster, new Vector3(0f, 1f, 0f)), 3f, new Vector3(2f, 1.6f, 1.4f), yaw: 30f, id: level.dumpsterViewId);
+        // At the yard's right, before the gear and right of the rocket's way out: in the back right corner the orbit's
+        // left limit, looking along the door from its right, left it off the frame and under the bar.
+        var dumpster = Put(Props.Dumpster(Toy.Green), Spot(Spots.Dumpster), 15f, "Dumpster");
+        dumpsterView = CloseUp<View>("DumpsterView", On(dumpster, new Vector3(0f, 1f, 0f)), 3f, new Vector3(2f, 1.6f, 1.4f), yaw: 15f, id: level.dumpsterViewId);
         Aim(dumpsterView, On(dumpster, new Vector3(0.2f, 2f, -3f)));
 
         Build();
