@@ -191,13 +191,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 21:9: 'CratesViewHotspot' is mostly behind 'LeftContainer'",
             "the right limit on 4:3: 'CratesViewHotspot' is mostly behind 'LeftContainer'",
         },
-        ["Level24"] = new[]
-        {
-            // Not a fault a player meets: the left fallen tube lies in the near corner only at the orbit's far right
-            // end; it shows clear from the first pose, and more than half clear from the snap one step in (45 degrees right).
-            "the right limit on 16:9: 'TubeView1Hotspot' is mostly under the robot",
-            "the right limit on 4:3: 'TubeView1Hotspot' is mostly under the robot",
-        },
         ["Level28"] = new[]
         {
             "the right limit on 16:9: 'JunkViewHotspot' is mostly off the frame",

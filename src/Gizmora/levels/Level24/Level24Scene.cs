@@ -37,13 +37,16 @@ public sealed class Level24Scene : LevelScene<Level24>
     /// Where things stand. The right fallen tube stands out at the right, the console desk forward on the left of the
     /// robot and the robot (with its pylon, so its cable hangs as before) left of the tube: from -60 to 30 degrees the
     /// tube stood behind one or the other. The tube stands in from the stage's right edge, with the robot and its pylon
-    /// forward and left of it: at the edge it ran off the frame and under the bar from the orbit's left limit.
+    /// forward and left of it: at the edge it ran off the frame and under the bar from the orbit's left limit. The left
+    /// fallen tube lies forward of the standing one and in from the back corner, where the orbit's right limit, held,
+    /// put its base under the robot's corner of the HUD; the locker stands in front of it and to its left, off its line
+    /// from that limit, with the lamp at its left front, clear of the drawer's run.
     /// </summary>
     private static class Spots
     {
-        public static readonly Vector2 Door = new(0f, 4.6f), Locker = new(-5f, 0.6f), Boxes = new(-1.4f, -1f);
+        public static readonly Vector2 Door = new(0f, 4.6f), Locker = new(-4.8f, 0.35f), Boxes = new(-1.4f, -1f);
         public static readonly Vector2 Robot = new(2.7f, -0.6f), Pylon = new(4.9f, -0.1f), Console = new(1f, 0.6f), Screen = new(-1.5f, 2.4f);
-        public static readonly Vector2[] Tubes = { new(-2.8f, 3.2f), new(-4.4f, 3.2f), new(2.8f, 3.2f), new(4.7f, 2.2f) };
+        public static readonly Vector2[] Tubes = { new(-2.8f, 3.2f), new(-3.7f, 2f), new(2.8f, 3.2f), new(4.7f, 2.2f) };
     }
 
     public readonly WheelLockerView lockerView;
@@ -354,6 +357,6 @@ public sealed class Level24Scene : LevelScene<Level24>
             Vector3.Zero, 0f, "PipeRight");
         Scenery(Props.FuelBarrel(Toy.Red), Spot(new Vector2(-6.4f, 3.6f)), 0f, "BarrelLeft");
         Scenery(Props.FuelBarrel(Toy.Yellow), Spot(new Vector2(6.9f, 3.6f)), 20f, "BarrelRight");
-        Scenery(Props.Lamp(Toy.LampAmber, 3.2f), Spot(new Vector2(-6f, -0.4f)), 0f, "Lamp");
+        Scenery(Props.Lamp(Toy.LampAmber, 3.2f), Spot(new Vector2(-5.9f, -0.7f)), 0f, "Lamp");
     }
 }
