@@ -182,15 +182,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             // Not met by a player: one snap in from the right limit the levers show more than half clear of the robot.
             "the right limit on 16:9: 'LeversViewHotspot' is mostly under the robot",
         },
-        ["Level14"] = new[]
-        {
-            // Not a fault a player meets: the junk panel is clear of the robot one snap in, and at this limit on 4:3 and 21:9.
-            "the right limit on 16:9: 'CrowbarViewHotspot' is mostly under the robot",
-            // Not a fault a player meets: the crates, a corner to look into, show clear one snap in.
-            "the right limit on 16:9: 'CratesViewHotspot' is mostly behind 'LeftContainer'",
-            "the right limit on 21:9: 'CratesViewHotspot' is mostly behind 'LeftContainer'",
-            "the right limit on 4:3: 'CratesViewHotspot' is mostly behind 'LeftContainer'",
-        },
         ["Level28"] = new[]
         {
             "the right limit on 16:9: 'JunkViewHotspot' is mostly off the frame",

@@ -19,8 +19,10 @@ public sealed class Level14Scene : LevelScene<Level14>
     private static class Spots
     {
         public static readonly Vector2 Left = new(-2.3f, 2.2f), Right = new(0.3f, 2.2f), Top = new(-1f, 2.2f);
-        // The junk panel back and right of the lamp's board: from -60 degrees on 4:3 the board stood before it.
-        public static readonly Vector2 Junk = new(-4.7f, 1.9f), Gas = new(3.3f, -0.9f), Lamp = new(-4.3f, -1.2f), Gate = new(4.6f, 6f);
+        // The junk panel back and right of the lamp's board: from -60 degrees on 4:3 the board stood before it. Far enough
+        // back that from 60 degrees left only the left container shows there, not the stuck crowbar's tip at its corner,
+        // where a finger's press went to the container.
+        public static readonly Vector2 Junk = new(-4.7f, 2.2f), Gas = new(3.3f, -0.9f), Lamp = new(-4.3f, -1.2f), Gate = new(4.6f, 6f);
     }
 
     public readonly ContainerView rightContainer, leftContainer;
@@ -45,8 +47,10 @@ public sealed class Level14Scene : LevelScene<Level14>
 
     public Level14Scene() : base(SceneName, 14, LevelSettings.ChapterType.Junkyard)
     {
-        // The stage is seen from its open side, 90 degrees left of the first pose to 60 right.
-        Orbit(90f, 60f);
+        // The stage is seen from its open side, 90 degrees left of the first pose to 25 right: farther right the eye
+        // looks along the stack from its left end, the junk panel comes down under the robot and the stack stands
+        // before the crates and the gate at the yard's back.
+        Orbit(90f, 25f);
         // What the falling doors, staples, plate, ball and dog land on; it takes no taps.
         var ground = Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
@@ -174,8 +178,10 @@ public sealed class Level14Scene : LevelScene<Level14>
         // ---- the leaking gas line and the puzzle console ----
         var gas = Put(Props.GasLine(), Spot(Spots.Gas), 0f, "GasLine");
         var gap = gas.Point("Gap");
-        pipesView = CloseUp<PipesView>("PipesView", On(gap, new Vector3(0.4f, -0.3f, 0f)), 3f, new Vector3(2.8f, 1.3f, 1.15f), id: level.pipesView,
-            hotspotAt: new Vector3(0f, -0.15f, -0.325f));
+        // The hotspot tops out at the pipe, under the crates seen over it, and ends at the console, clear of the item
+        // bar from the orbit's right limit.
+        pipesView = CloseUp<PipesView>("PipesView", On(gap, new Vector3(0.4f, -0.3f, 0f)), 3f, new Vector3(2.8f, 1.2f, 1.15f), id: level.pipesView,
+            hotspotAt: new Vector3(-0.35f, -0.2f, -0.325f));
         Aim(pipesView, On(gap, new Vector3(0.6f, 0.6f, -3f)));
         pipesView.openedSoundId = "gasLoop";
         // The new piece comes down into the gap from over it.
@@ -198,7 +204,8 @@ public sealed class Level14Scene : LevelScene<Level14>
         // ---- the lamp over the code board ----
         board = Put(Props.LampBoard(string.Join(" ", DoorView.Code)), Spot(Spots.Lamp), -20f, "LampBoard");
         var socket = board.Point("Socket");
-        bulbView = CloseUp<LightBulbView>("LightBulbView", On(board, new Vector3(0f, 1.9f, -0.3f)), 2.6f, new Vector3(1.8f, 1f, 0.8f), yaw: -20f,
+        // The lamp and the board's middle: a wider hotspot took the taps on the junk panel beside the board.
+        bulbView = CloseUp<LightBulbView>("LightBulbView", On(board, new Vector3(0f, 1.9f, -0.3f)), 2.6f, new Vector3(1.3f, 1f, 0.8f), yaw: -20f,
             id: level.lightBulbViewId, hotspotAt: new Vector3(0f, 0.05f, 0f));
         Aim(bulbView, On(board, new Vector3(0f, 2.1f, -2.6f)));
         bulbView.openedSoundId = "sparks";
@@ -257,7 +264,9 @@ public sealed class Level14Scene : LevelScene<Level14>
         // Corners of the yard a player may look into: the drums, the crates and the tyre heap.
         // In front, right of the tyres: far out past the lamp board, the orbit showed them from neither end (behind the
         // top container from the left one, off the frame from the right); behind the board its hotspot took their taps.
-        var drums = CloseUp("DrumsView", Spot(new Vector2(1.4f, -3.2f), 0.6f), 2.4f, new Vector3(1.8f, 1.3f, 1.2f));
+        // The hotspot hugs the two barrels: a wider one took the taps on the tyres behind them from 60 degrees left.
+        var drums = CloseUp<View>("DrumsView", Spot(new Vector2(1.4f, -3.2f), 0.6f), 2.4f, new Vector3(1.6f, 1.2f, 1f),
+            hotspotAt: new Vector3(0.05f, -0.05f, 0.15f));
         Aim(drums, Spot(new Vector2(1.9f, -5.2f), 1.9f));
         Scenery(Props.Barrel(Toy.Red, 1.1f), new Vector3(-0.35f, -0.6f, 0.1f), drums, 0f, "RedBarrel");
         Scenery(Props.Barrel(Toy.Blue, 0.9f), new Vector3(0.45f, -0.6f, 0.25f), drums, 30f, "BlueBarrel");
