@@ -168,11 +168,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
     /// </summary>
     private static readonly Dictionary<string, string[]> Left = new()
     {
-        ["Level06"] = new[]
-        {
-            // Not met by a player: one snap in from the right limit the stone shows more than a finger's worth clear of the robot.
-            "the right limit on 16:9: 'CodeStoneViewHotspot' is mostly under the robot",
-        },
         ["Level07"] = new[]
         {
             // Not met by a player: the hose is behind the side wall only from the left limit itself and shows one snap in.

@@ -4,7 +4,7 @@ namespace Gizmora.Level06;
 /// "Level06": a sunny beach ruin. A wheel on a pipe fills a stone pool, whose glowing liquid runs into a floor of
 /// hex tiles; turned right, the tiles carry it to the shield round a robot's head and to the shield before the
 /// ruin's gate. The headless robot, its head back on, powers a console whose puzzle opens a drawer with the floor's
-/// missing tile; a crate holds the first block of the gate's three-block code lock, and a stone by the wall hides
+/// missing tile; a crate holds the first block of the gate's three-block code lock, and a stone by the lock hides
 /// the code under a cover. Laid out on a stage whose front faces the first camera: x across, -z towards the player.
 /// </summary>
 public sealed class Level06Scene : LevelScene<Level06>
@@ -28,7 +28,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         public static readonly Vector2 Wheel = new(-3.65f, -0.2f), Pool = new(-3.2f, 1.7f), Pedestal = new(1.9f, -1.2f);
         public static readonly Vector2 Gate = new(1.8f, 3.4f), ShieldWall = new(1.45f, 2.7f), Robot = new(5f, 1.5f);
         public static readonly Vector2 Console = new(3.2f, -3.6f), Cabinet = new(4.1f, -3.9f), Crate = new(-3.0f, -2.8f);
-        public static readonly Vector2 Lock = new(-0.6f, 3.95f), CodeStone = new(-2.5f, 3.95f), Stairs = new(-1.5f, -1.55f);
+        public static readonly Vector2 Lock = new(-0.6f, 3.95f), CodeStone = new(-1.9f, 2.8f), Stairs = new(-1.5f, -1.55f);
         /// <summary>The tiles, in the floor's order: 0 by the inlet, 3 before the head, 5 before the gate.</summary>
         public static readonly Vector2[] Tiles = { new(-1.5f, 0.45f), new(-0.55f, 0.95f), new(0.4f, 0.45f), new(1.35f, -0.05f), new(0.4f, 1.45f), new(1.35f, 1.95f) };
     }
@@ -203,7 +203,8 @@ public sealed class Level06Scene : LevelScene<Level06>
         exit = Exit(level.exit, "Exit", On(gate.Point("Doorway")) + new Vector3(0f, 1.2f, 0.1f), new Vector3(1.4f, 2.3f, 0.3f), doorwayView);
 
         // ---- the headless robot, its console and the drawer ----
-        robotView = CloseUp<RobotView>("RobotView", Spot(Spots.Robot, 1f), 3f, new Vector3(1.3f, 2f, 1.2f), yaw: -15f, id: level.robotViewId);
+        // Its hotspot no higher than the antenna: taller, from the orbit's left end its top stood over the code stone beyond.
+        robotView = CloseUp<RobotView>("RobotView", Spot(Spots.Robot, 1f), 3f, new Vector3(1.3f, 1.7f, 1.2f), yaw: -15f, id: level.robotViewId);
         robotView.openedSoundId = "electricityLoop";
         var robot = Prop(Props.HeadlessRobot(), new Vector3(0f, -1f, 0f), robotView, 0f, "Robot");
         var neck = robot.Point("Neck");
@@ -282,8 +283,10 @@ public sealed class Level06Scene : LevelScene<Level06>
         crateView.codeBlock = codeBlock;
         Aim(crateView, Spot(Spots.Crate, 2.1f) + new Vector3(-0.2f, 0f, -1.1f));
 
-        // Level with the lock, back along the gate: from the orbit's right end, nearer the front it showed through the shield gate's bars.
-        codeView = CloseUp<CodeView>("CodeStoneView", Spot(Spots.CodeStone, 0.5f), 1.8f, new Vector3(1.2f, 1f, 1f));
+        // Between the pool and the lock's left end, a step in front of the lock: level with it at the back left, from the orbit's
+        // right end it stood in the corner under the robot. Its hotspot the stone's size with a finger round it: larger, from
+        // there it stood over the lock's left end behind.
+        codeView = CloseUp<CodeView>("CodeStoneView", Spot(Spots.CodeStone, 0.5f), 1.8f, new Vector3(1.1f, 0.9f, 0.8f), hotspotAt: new Vector3(0f, -0.05f, 0f));
         var stone = Prop(Props.CodeStone(Code), new Vector3(0f, -0.5f, 0f), codeView, 0f, "CodeStone");
         codeButton = Wire<Touchable>(codeView, stone, "Button", codeView.buttonId, destroy: false);
         var cover = stone.Pivot("Cover");
