@@ -173,15 +173,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             // Not met by a player: one snap in from the right limit the stone shows more than a finger's worth clear of the robot.
             "the right limit on 16:9: 'CodeStoneViewHotspot' is mostly under the robot",
         },
-        ["Level07"] = new[]
-        {
-            // Not met by a player: the hose is behind the side wall only from the left limit itself and shows one snap in.
-            "the left limit on 16:9: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
-            "the left limit on 21:9: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
-            "the left limit on 4:3: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
-            // Not met by a player: one snap in from the right limit the levers show more than half clear of the robot.
-            "the right limit on 16:9: 'LeversViewHotspot' is mostly under the robot",
-        },
         ["Level14"] = new[]
         {
             // Not a fault a player meets: the junk panel is clear of the robot one snap in, and at this limit on 4:3 and 21:9.
