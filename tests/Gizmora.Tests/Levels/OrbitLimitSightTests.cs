@@ -168,15 +168,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
     /// </summary>
     private static readonly Dictionary<string, string[]> Left = new()
     {
-        ["Level07"] = new[]
-        {
-            // Not met by a player: the hose is behind the side wall only from the left limit itself and shows one snap in.
-            "the left limit on 16:9: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
-            "the left limit on 21:9: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
-            "the left limit on 4:3: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
-            // Not met by a player: one snap in from the right limit the levers show more than half clear of the robot.
-            "the right limit on 16:9: 'LeversViewHotspot' is mostly under the robot",
-        },
         ["Level28"] = new[]
         {
             "the right limit on 16:9: 'JunkViewHotspot' is mostly off the frame",

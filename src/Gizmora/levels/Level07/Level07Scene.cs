@@ -19,7 +19,7 @@ public sealed class Level07Scene : LevelScene<Level07>
     /// <summary>Where things stand in the forge, across the overview and back from it.</summary>
     private static class Spots
     {
-        public static readonly Vector2 Door = new(-1f, 3.8f), Stand = new(-4f, 2.6f), Console = new(-2.55f, 2.55f), Hearth = new(2.9f, 3.05f);
+        public static readonly Vector2 Door = new(-1f, 3.8f), Stand = new(-3.42f, 1.55f), Console = new(-2.05f, 1.5f), Hearth = new(2.9f, 3.05f);
         public static readonly Vector2 Well = new(-3.9f, -0.9f), Crane = new(-5f, -0.9f), Robot = new(3.9f, 0.8f), Boiler = new(4.95f, 2f);
         public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-0.6f, 1.4f), Barrels = new(0.8f, 0.6f);
     }
@@ -43,8 +43,9 @@ public sealed class Level07Scene : LevelScene<Level07>
 
     public Level07Scene() : base(SceneName, 7, LevelSettings.ChapterType.Industrial)
     {
-        // The stage is seen from its open side, 30 degrees left of the first pose to 55 right.
-        Orbit(30f, 55f);
+        // The stage is seen from its open side, 21 degrees left of the first pose to 54 right: farther left the side
+        // wall stood before the boiler's hose.
+        Orbit(21f, 54f);
         // Looking a little higher, so the split door shows whole under the top of the frame; the barrels stand a
         // little back, clear of the robot's corner.
         OrbitLower(-0.1f);
@@ -72,9 +73,12 @@ public sealed class Level07Scene : LevelScene<Level07>
         exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.7f, 0.45f)), new Vector3(2.2f, 3.3f, 0.5f), passageView);
 
         // ---- the lever stand, its guard and the puzzle console ----
+        // Out from the back left corner towards the forge's middle, the console by the door's frame: in the corner the
+        // orbit's right limit showed the stand under the robot's corner of the frame.
         stand = Put(Props.LeverStand(), Spot(Spots.Stand), 0f, "LeverStand");
-        leversView = CloseUp<LeversView>("LeversView", On(stand, new Vector3(0.5f, 1.2f, -0.2f)), 3.5f, new Vector3(1.8f, 2f, 1.2f),
-            id: level.leversViewId);
+        // Its hotspot reaches right over the console, which is the view's too.
+        leversView = CloseUp<LeversView>("LeversView", On(stand, new Vector3(0.5f, 1.2f, -0.2f)), 3.5f, new Vector3(2.3f, 2f, 1.2f),
+            id: level.leversViewId, hotspotAt: new Vector3(0.25f, 0f, 0f));
         Aim(leversView, On(stand, new Vector3(0.9f, 2.4f, -3.4f)));
         leversView.panel = stand.Pivot("Guard").gameObject;
         levers = new DragRotator[2];
@@ -150,9 +154,10 @@ public sealed class Level07Scene : LevelScene<Level07>
         var blow = HammerDown(robot);
         anvil = Put(Props.Anvil(blow.Y - HotKeyUnderBlow), new Vector3(blow.X + 0.05f, 0f, blow.Z), 0f, "Anvil");
         var face = anvil.Point("Face");
-        // Its hotspot the robot's body: reaching left over its arm and the anvil, it stood before the hearth from every snap.
-        robotView = CloseUp<RobotView>("RobotView", On(face, new Vector3(1f, 1.1f, 0f)), 4f, new Vector3(1.5f, 2.5f, 0.9f), id: level.robotViewId,
-            hotspotAt: new Vector3(1f, -0.25f, 0f));
+        // Its hotspot the robot's body: reaching left over its arm and the anvil, it stood before the hearth from every snap,
+        // and a little wider, before the hearth's hood from the orbit's left limit.
+        robotView = CloseUp<RobotView>("RobotView", On(face, new Vector3(1f, 1.1f, 0f)), 4f, new Vector3(1.2f, 2.5f, 0.9f), id: level.robotViewId,
+            hotspotAt: new Vector3(1.15f, -0.25f, 0f));
         // Seen from the left, the hammer stands against the hearth behind it.
         Aim(robotView, On(face, new Vector3(-0.5f, 2f, -4.8f)));
         robotView.openedSoundId = "generatorLoop";
