@@ -198,12 +198,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 16:9: 'TubeView1Hotspot' is mostly under the robot",
             "the right limit on 4:3: 'TubeView1Hotspot' is mostly under the robot",
         },
-        ["Level28"] = new[]
-        {
-            "the right limit on 16:9: 'JunkViewHotspot' is mostly off the frame",
-            "the right limit on 21:9: 'JunkViewHotspot' is mostly under the robot",
-            "the right limit on 4:3: 'JunkViewHotspot' is mostly off the frame",
-        },
         // The dumpster stands in the yard's back right corner, the one place the rocket's way out and the first pose's
         // frame leave it; the left limit looks along the door from its right, past that corner. It shows whole from
         // the first pose and from the middle snap, two snaps in, where a player turning back meets it.
