@@ -168,12 +168,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
     /// </summary>
     private static readonly Dictionary<string, string[]> Left = new()
     {
-        ["Level28"] = new[]
-        {
-            "the right limit on 16:9: 'JunkViewHotspot' is mostly off the frame",
-            "the right limit on 21:9: 'JunkViewHotspot' is mostly under the robot",
-            "the right limit on 4:3: 'JunkViewHotspot' is mostly off the frame",
-        },
     };
 }
 

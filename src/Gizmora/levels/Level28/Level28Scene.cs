@@ -34,12 +34,13 @@ public sealed class Level28Scene : LevelScene<Level28>
     // The drum's hotspot stops at its rim, as its torch target does: higher, it stood before the junk's drum from the left.
     private const float BarrelHotspotHigh = 1.3f;
 
-    /// <summary>Where things stand in the yard, across the overview and back from it. The barrel stands in towards the shaft:
-    /// further out, its drum hid the junk from the orbit's left limit.</summary>
+    /// <summary>Where things stand in the yard, across the overview and back from it. The junk lies by the gate's left post:
+    /// out at the yard's left edge, the orbit's right limit put it off the frame and under the robot. The barrel stands
+    /// out to its left, where its hotspot no longer stands before the junk's drum from the right limit.</summary>
     private static class Spots
     {
         public static readonly Vector2 Gate = new(0.4f, 4.2f), Car = new(3.1f, 2.5f), Bottle = new(1.2f, 1.6f), Crate = new(0.4f, 1.3f);
-        public static readonly Vector2 Barrel = new(-3.2f, 0.6f), Shaft = new(-1.6f, -0.6f), Rocks = new(4.4f, -0.4f), Junk = new(-6.6f, 1.7f);
+        public static readonly Vector2 Barrel = new(-3.8f, 0.6f), Shaft = new(-1.6f, -0.6f), Rocks = new(4.4f, -0.4f), Junk = new(-1.4f, 2f);
         public static readonly Vector2 Tyres = new(1.6f, -2.2f);
     }
 
@@ -310,9 +311,10 @@ public sealed class Level28Scene : LevelScene<Level28>
         code = Label(wall.transform, "Code", CodeOnWall, 0.2f, Toy.White, string.Join(" ", Code));
         code.gameObject.name = "ScratchedCode";
 
-        // Out at the yard's left, before the barrel's line: behind it, the junk stood in line with the burning barrel
-        // from the left of the orbit.
-        junkView = CloseUp<View>("JunkView", Spot(Spots.Junk, 0.5f), 2.2f, new Vector3(1.8f, 1.1f, 1.4f), yaw: -20f, id: level.junkViewId);
+        // Turned so that from every snap its drum shows clear of the barrel's and the wheel's hotspots.
+        junkView = CloseUp<View>("JunkView", Spot(Spots.Junk, 0.5f), 2.2f, new Vector3(1.8f, 1.1f, 1.4f), yaw: 70f, id: level.junkViewId);
+        // From the front: along its own turn the eye stood by the barrel, whose hotspot took the taps on the pickaxe.
+        Aim(junkView, Spot(Spots.Junk) + new Vector3(-0.6f, 1.4f, -2f));
         Scenery(Props.Tyre(), new Vector3(-0.4f, -0.5f, 0.2f), junkView, 0f, "JunkTyre");
         Scenery(Props.Barrel(Toy.Rust, 0.9f), new Vector3(0.5f, -0.5f, 0.3f), junkView, 20f, "JunkDrum");
         // Lying in front of the tyre and the drum, its handle across and its head clear of the drum.
@@ -389,7 +391,8 @@ public sealed class Level28Scene : LevelScene<Level28>
     private void Dress()
     {
         Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(-2.6f, 4f)));
-        Scenery(Props.Dumpster(), Spot(new Vector2(-2.2f, 2.4f)), 10f, "Dumpster");
+        // At the yard's left edge, for the eye alone: the junk has its place by the gate.
+        Scenery(Props.Dumpster(), Spot(new Vector2(-6.6f, 1.7f)), 10f, "Dumpster");
         foreach (var (x, z, s, seed) in new[] { (-3.4f, -2.6f, 0.4f, 3), (3.6f, -2.4f, 0.35f, 5), (-0.2f, -1.8f, 0.3f, 8) })
             Scenery(Props.Rock(s, seed, Toy.Iron, solid: true), Spot(new Vector2(x, z)), seed * 40f, "Scrap" + seed);
     }
