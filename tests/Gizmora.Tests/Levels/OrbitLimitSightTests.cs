@@ -112,6 +112,10 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
     {
         { "as it stands", null },
         { "turned edge-on", null },
+        // Turned away, it is the orbit's to reach from elsewhere, past the frame's edge or a crate, but not the HUD's to cover.
+        { "turned edge-on, off the right edge", null },
+        { "turned edge-on, behind a crate", null },
+        { "turned edge-on, under the bar", "is mostly under the inventory bar" },
         { "under the bar", "is mostly under the inventory bar" },
         { "off the right edge", "is mostly off the frame" },
         { "behind a crate", "is mostly behind" },
@@ -119,7 +123,7 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
 
     [Theory]
     [MemberData(nameof(Subjects))]
-    public void What_a_hotspot_shows_is_asked_whole_and_clear_of_the_hud_but_not_broad_side_on(string change, string? fault)
+    public void What_a_hotspot_shows_is_asked_whole_and_clear_of_the_hud_and_turned_away_still_clear_of_the_hud(string change, string? fault)
     {
         PlayScene<ILevelScene>("Level01");
         WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
@@ -139,11 +143,14 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         // Across the screen by pixels at the part's depth.
         Vector3 Across(float px) => Vector3.Transform(Vector3.UnitX, cam.transform.rotation) * px * 2f * at.Z * MathF.Tan(cam.fieldOfView * MathF.PI / 360f) / screen.height;
         var top = view.transform;
+        const string EdgeOn = "turned edge-on";
+        if (change.StartsWith(EdgeOn, StringComparison.Ordinal))
+        {
+            top.RotateAround(middle, Vector3.UnitY, 90f);
+            change = change[EdgeOn.Length..].TrimStart(',', ' ');
+        }
         switch (change)
         {
-            case "turned edge-on":
-                top.RotateAround(middle, Vector3.UnitY, 90f);
-                break;
             case "under the bar":
                 top.position += Across(1212f - at.X) + Vector3.UnitY * (360f - at.Y) * Across(1f).Length();
                 break;
@@ -168,6 +175,22 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
     /// </summary>
     private static readonly Dictionary<string, string[]> Left = new()
     {
+        // Turned away from the eye, these were not asked before; what the frame shows of them the HUD covers.
+        ["Level06"] = new[] { "the left limit on 16:9: 'ConnectorViewHotspot' is mostly under the robot" },
+        ["Level25"] = new[] { "the first pose on 16:9: 'GiantBoltViewHotspot' is mostly under the robot" },
+        ["Level31"] = new[]
+        {
+            "the left limit on 16:9: 'VolcanoViewHotspot' is mostly under the inventory bar",
+            "the left limit on 4:3: 'VolcanoViewHotspot' is mostly under the inventory bar",
+        },
+        ["Level36"] = new[]
+        {
+            "the left limit on 16:9: 'PlugViewHotspot' is mostly under the inventory bar",
+            "the left limit on 16:9: 'RobotViewHotspot' is mostly under the inventory bar",
+            "the left limit on 4:3: 'PlugViewHotspot' is mostly under the inventory bar",
+            "the left limit on 4:3: 'PumpViewHotspot' is mostly under the inventory bar",
+            "the left limit on 4:3: 'RobotViewHotspot' is mostly under the inventory bar",
+        },
     };
 }
 

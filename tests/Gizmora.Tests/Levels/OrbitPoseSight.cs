@@ -231,7 +231,9 @@ internal static class OrbitPoseSight
     /// camera, round the upright; a door on a machine's back is the orbit's to reach, not the first pose's): of what shows of it (in front of what stands
     /// behind it, in the frame or past its edge) at least <see cref="Whole"/> lies in the frame clear of the HUD; and
     /// when other parts hide most of it, what still shows clear is a finger across. Seen from its side an object covers
-    /// less, but what it covers still shows: only what is cut off, under the HUD or hidden counts against it.
+    /// less, but what it covers still shows: only what is cut off, under the HUD or hidden counts against it. Turned
+    /// away from the eye, it may stand past the frame's edge or behind other parts, but what the frame shows of it is
+    /// still mostly clear of the HUD: a player sees it there, under the bar or the robot.
     /// </summary>
     public static List<string> SubjectFaults(Gizmora.Level level, Picture picture, HotspotTaps taps, IEnumerable<Interactable> subjects, Pose pose,
         Vector3 eye, string where, Action<string>? measured = null)
@@ -240,7 +242,7 @@ internal static class OrbitPoseSight
         foreach (var hotspot in subjects)
         {
             var view = level.views.FirstOrDefault(v => v != null && v.interactable == hotspot);
-            if (view?.camera is { } lens && !Faces(view.transform.position, lens.transform.position, eye)) continue;
+            bool facing = view?.camera is not { } lens || Faces(view.transform.position, lens.transform.position, eye);
             var parts = taps.Parts(hotspot);
             if (parts.Count == 0) continue;
             var own = parts.ToHashSet();
@@ -273,12 +275,21 @@ internal static class OrbitPoseSight
             }
             measured?.Invoke($"{where}: '{hotspot.name}' covers {covered}, shows {shows}, clear {clear}, off {off}, under {string.Join(",", under.Select(u => $"{u.Key} {u.Value}"))}, behind {string.Join(",", behind.Select(u => $"{u.Key} {u.Value}"))}");
             var why = new List<(string what, int spots)>();
-            if (clear < Whole * shows)
+            if (!facing)
             {
-                why.Add(("off the frame", off));
-                why.AddRange(under.Select(u => ("under " + u.Key, u.Value)));
+                // Seen from its side it is the orbit's to reach from elsewhere, past the frame's edge or behind what
+                // stands before it; but what of it the frame shows, the HUD must not cover.
+                if (clear < Whole * (clear + under.Values.Sum())) why.AddRange(under.Select(u => ("under " + u.Key, u.Value)));
             }
-            if (clear < Finger && clear < Whole * covered) why.AddRange(behind.Select(b => ($"behind '{b.Key}'", b.Value)));
+            else
+            {
+                if (clear < Whole * shows)
+                {
+                    why.Add(("off the frame", off));
+                    why.AddRange(under.Select(u => ("under " + u.Key, u.Value)));
+                }
+                if (clear < Finger && clear < Whole * covered) why.AddRange(behind.Select(b => ($"behind '{b.Key}'", b.Value)));
+            }
             if (why.Count == 0) continue;
             // What keeps it from the player, largest first.
             int most = why.Max(w => w.spots);
