@@ -23,8 +23,11 @@ public sealed class Level25Scene : LevelScene<Level25>
     private static class Spots
     {
         // The battery's tower stands back from the bolt's anchor, and the crate in from the stage's right: the anchor
-        // hid the tower from the front on 4:3, and the crate ran off the frame from the orbit's left end.
-        public static readonly Vector2 Anchor = new(-4.4f, -0.8f), Tower = new(-4.2f, 4.4f), Slot = new(-1.2f, 0.3f), Console = new(-0.2f, -1.4f);
+        // hid the tower from the front on 4:3, and the crate ran off the frame from the orbit's left end. The anchor
+        // stands in from the front left corner, where from the front the robot covered most of it; the tower goes
+        // right with it to show past its side, and the slot a little right and back so that, with the giant cell in
+        // it, it leaves the tower in sight from the orbit's middle.
+        public static readonly Vector2 Anchor = new(-3.8f, -0.2f), Tower = new(-3.6f, 4.4f), Slot = new(-0.9f, 0.4f), Console = new(-0.2f, -1.4f);
         public static readonly Vector2 Robot = new(2.2f, 1.8f), Puzzle = new(4.6f, 2.8f), Crate = new(4.3f, -0.8f), Door = new(2.2f, 6.4f);
     }
 
