@@ -182,14 +182,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the left limit on 16:9: 'VolcanoViewHotspot' is mostly under the inventory bar",
             "the left limit on 4:3: 'VolcanoViewHotspot' is mostly under the inventory bar",
         },
-        ["Level36"] = new[]
-        {
-            "the left limit on 16:9: 'PlugViewHotspot' is mostly under the inventory bar",
-            "the left limit on 16:9: 'RobotViewHotspot' is mostly under the inventory bar",
-            "the left limit on 4:3: 'PlugViewHotspot' is mostly under the inventory bar",
-            "the left limit on 4:3: 'PumpViewHotspot' is mostly under the inventory bar",
-            "the left limit on 4:3: 'RobotViewHotspot' is mostly under the inventory bar",
-        },
     };
 }
 

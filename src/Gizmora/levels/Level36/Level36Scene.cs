@@ -41,9 +41,10 @@ public sealed class Level36Scene : LevelScene<Level36>
 
     public Level36Scene() : base(SceneName, 36, LevelSettings.ChapterType.Wastelands)
     {
-        // The stage is seen from its open side, 90 degrees left of the first pose to 50 right: farther right, the pump
-        // beside the socket post runs off the frame's left edge.
-        Orbit(90f, 50f);
+        // The stage is seen from its open side, 62 degrees left of the first pose to 50 right: farther right, the pump
+        // beside the socket post runs off the frame's left edge; farther left, the plug site stands behind the shaft at
+        // the frame's right edge, under the inventory bar.
+        Orbit(62f, 50f);
         // Near and looking down on the sunk yard, so it fills the frame rather than lie low under an empty sky.
         OrbitFarther(-3f);
         OrbitLower(Sunk + 0.6f);
@@ -154,17 +155,18 @@ public sealed class Level36Scene : LevelScene<Level36>
         key = Item(keyView, Level36.KeyItem, Props.Key(), new Vector3(-0.75f, -0.48f, -0.5f), yaw: 30f);
         Aim(keyView, keyView.transform.localPosition + Turned(-20f, new Vector3(-0.3f, 1.4f, -2.5f)));
 
-        wheelView = CloseUp<View>("JunkView", Spot(Spots.Junk, 0.4f), 2.2f, new Vector3(1.8f, 0.75f, 1.2f), yaw: 10f, id: level.junkViewId,
-            hotspotAt: new Vector3(0f, -0.12f, 0f));
+        // Its hotspot no higher than the crate and no deeper than the pile: from the left it stood over the computer box.
+        wheelView = CloseUp<View>("JunkView", Spot(Spots.Junk, 0.4f), 2.2f, new Vector3(1.8f, 0.65f, 1f), yaw: 10f, id: level.junkViewId,
+            hotspotAt: new Vector3(0f, -0.17f, -0.05f));
         Scenery(Props.Tyre(), new Vector3(-0.4f, -0.4f, 0.2f), wheelView, 20f, "Tyre");
         Scenery(Props.Crate(0.6f, Toy.Rust), new Vector3(0.45f, -0.4f, 0.25f), wheelView, -10f, "JunkCrate");
         valveWheel = Item(wheelView, Level36.ValveItem, Props.OutpostValveWheel(), new Vector3(0f, -0.36f, -0.35f));
         Aim(wheelView, wheelView.transform.localPosition + Turned(10f, new Vector3(0f, 1.2f, -1.9f)));
 
-        // The hotspot a little over the barrel, not up the signpost's whole pole: a taller one stood over the pump behind it
-        // from the right.
-        lookoutView = CloseUp<View>("LookoutView", Spot(Spots.Lookout, 1f), 3f, new Vector3(1.4f, 1.4f, 1f), yaw: -40f, id: level.lookoutViewId,
-            hotspotAt: new Vector3(0.05f, -0.3f, 0.05f));
+        // The hotspot up to the signpost's board, not its whole pole: a taller one stood over the pump behind it from the
+        // right; it keeps to the barrel's right half, so it does not stand over the shaft's middle from the front.
+        lookoutView = CloseUp<View>("LookoutView", Spot(Spots.Lookout, 1f), 3f, new Vector3(1.2f, 1.7f, 1f), yaw: -40f, id: level.lookoutViewId,
+            hotspotAt: new Vector3(0.1f, -0.15f, 0.05f));
         Scenery(Props.FuelBarrel(), new Vector3(-0.3f, -1f, 0f), lookoutView, 0f, "LookoutBarrel");
         Scenery(Props.Signpost(Toy.Rust), new Vector3(0.4f, -1f, 0.2f), lookoutView, 160f, "LookoutSign");
         Aim(lookoutView, lookoutView.transform.localPosition + Turned(-40f, new Vector3(0f, 1.2f, -2.8f)));
