@@ -28,7 +28,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         // under the robot. The crate a little in from the front left corner, where it stood under the robot.
         public static readonly Vector2 Wheel = new(-3.65f, -0.2f), Pool = new(-3.2f, 1.7f), Pedestal = new(1.9f, -1.2f);
         public static readonly Vector2 Gate = new(1.8f, 3.4f), ShieldWall = new(1.45f, 2.7f), Robot = new(5f, 1.5f);
-        public static readonly Vector2 Console = new(2.9f, -3.3f), Cabinet = new(3.8f, -3.7f), Crate = new(-3.0f, -2.8f);
+        public static readonly Vector2 Console = new(2.85f, -3.25f), Cabinet = new(3.75f, -3.65f), Crate = new(-3.0f, -2.8f);
         public static readonly Vector2 Lock = new(-0.6f, 3.95f), CodeStone = new(-1.9f, 2.8f), Stairs = new(-1.5f, -1.55f);
         /// <summary>The tiles, in the floor's order: 0 by the inlet, 3 before the head, 5 before the gate.</summary>
         public static readonly Vector2[] Tiles = { new(-1.5f, 0.45f), new(-0.55f, 0.95f), new(0.4f, 0.45f), new(1.35f, -0.05f), new(0.4f, 1.45f), new(1.35f, 1.95f) };
