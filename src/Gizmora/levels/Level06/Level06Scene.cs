@@ -24,10 +24,11 @@ public sealed class Level06Scene : LevelScene<Level06>
     {
         // The console and its cabinet at the front right, off the lines from the orbit's right to the floor's tiles, and
         // the head's plinth left of the line to tile 3: the console at the right edge ran under the item bar, and both
-        // stood over tiles behind them. The crate a little in from the front left corner, where it stood under the robot.
+        // stood over tiles behind them; both a step in towards the middle, where from the orbit's left end the console stood
+        // under the robot. The crate a little in from the front left corner, where it stood under the robot.
         public static readonly Vector2 Wheel = new(-3.65f, -0.2f), Pool = new(-3.2f, 1.7f), Pedestal = new(1.9f, -1.2f);
         public static readonly Vector2 Gate = new(1.8f, 3.4f), ShieldWall = new(1.45f, 2.7f), Robot = new(5f, 1.5f);
-        public static readonly Vector2 Console = new(3.2f, -3.6f), Cabinet = new(4.1f, -3.9f), Crate = new(-3.0f, -2.8f);
+        public static readonly Vector2 Console = new(2.85f, -3.25f), Cabinet = new(3.75f, -3.65f), Crate = new(-3.0f, -2.8f);
         public static readonly Vector2 Lock = new(-0.6f, 3.95f), CodeStone = new(-1.9f, 2.8f), Stairs = new(-1.5f, -1.55f);
         /// <summary>The tiles, in the floor's order: 0 by the inlet, 3 before the head, 5 before the gate.</summary>
         public static readonly Vector2[] Tiles = { new(-1.5f, 0.45f), new(-0.55f, 0.95f), new(0.4f, 0.45f), new(1.35f, -0.05f), new(0.4f, 1.45f), new(1.35f, 1.95f) };
@@ -219,10 +220,10 @@ public sealed class Level06Scene : LevelScene<Level06>
         robotView.sparks = workSparks.gameObject;
         robotView.robotAnimation = WorkAnimator(robot);
 
-        // Its hotspot the console's size with a finger round it and no higher: larger or taller, from the front right it
-        // stood over the floor's tiles behind.
-        connectorView = CloseUp<ConnectorView>("ConnectorView", Spot(Spots.Console, 0.9f) + new Vector3(0.4f, 0f, 0f), 2.8f, new Vector3(1.1f, 1.5f, 0.8f),
-            id: level.connectorViewId, hotspotAt: new Vector3(-0.4f, -0.15f, 0f));
+        // Its hotspot the console's size with a finger round it and no higher or deeper: larger or taller, from the front right it
+        // stood over the floor's tiles behind, and from the front over the head in its shield just past the console's top.
+        connectorView = CloseUp<ConnectorView>("ConnectorView", Spot(Spots.Console, 0.9f) + new Vector3(0.4f, 0f, 0f), 2.8f, new Vector3(1.1f, 1.35f, 0.6f),
+            id: level.connectorViewId, hotspotAt: new Vector3(-0.4f, -0.225f, 0f));
         console = ConnectorRig.Place(this, connectorView, "Console", new Vector3(-0.4f, -0.9f, 0f), enabled: false).connector;
         connectorView.connector = console;
         // Square on, the robot waiting behind it for the power.
