@@ -175,6 +175,7 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
     /// </summary>
     private static readonly Dictionary<string, string[]> Left = new()
     {
+        // Turned away from the eye, these were not asked before; what the frame shows of them the HUD covers.
         ["Level31"] = new[]
         {
             "the left limit on 16:9: 'VolcanoViewHotspot' is mostly under the inventory bar",
