@@ -175,19 +175,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
     /// </summary>
     private static readonly Dictionary<string, string[]> Left = new()
     {
-        // Turned away from the eye, these were not asked before; what the frame shows of them the HUD covers.
-        // From the left limit the volcano stands by the eye at the frame's right edge, its rim under the bar. Brought in
-        // from the edge (forward on the sand) it hides the gear box and the cliff door there, and the gear box moved out
-        // from behind it stands behind the rod's hotspot from the right of the orbit; a wider orbit lets the volcano hide
-        // the gear box and the door from its last snap, a narrower one pushes the rim past the frame's edge. Stood 3 m
-        // farther off with the stage 1 m forward (and the boat's hotspot no higher than its oars, for the rod's taps from
-        // the far left) the rim clears the bar on every shape and the sight and tap checks hold, but the 4:3
-        // walkthrough's blast then drops all six top rocks through the floor; so does standing farther off alone.
-        ["Level31"] = new[]
-        {
-            "the left limit on 16:9: 'VolcanoViewHotspot' is mostly under the inventory bar",
-            "the left limit on 4:3: 'VolcanoViewHotspot' is mostly under the inventory bar",
-        },
     };
 }
 

@@ -49,6 +49,10 @@ public sealed class Level31Scene : LevelScene<Level31>
     {
         // Seen a little farther round: the fisher's box at the front left clears the robot's corner from the far left.
         Orbit(90f, 45f);
+        // Stood back and the stage a step forward: from the far left the volcano stood at the frame's right edge, its rim
+        // under the inventory bar; moving the volcano itself hid the gear box and the cliff door behind it there.
+        OrbitFarther(3f);
+        MoveStage(new Vector2(0f, -0.85f));
         HandsOut(Level31.LitItem);
         BarItem(Level31.LitItem, Props.BayDynamite(lit: true));
         Put(Props.Island(seed: 31, grass: new[] { (-5.5f, 3.5f, 1.4f), (6.5f, 0.5f, 1.2f) }), Vector3.Zero, 0f, "Island");
@@ -185,7 +189,9 @@ public sealed class Level31Scene : LevelScene<Level31>
 
         // ---- the rowing boat and the palm, a place to look (5) ----
         var boat = Put(Props.RowingBoat(), Spot(Spots.Boat), -25f, "RowingBoat");
-        boatView = CloseUp<View>("BoatView", On(boat, new Vector3(0f, 0.5f, 0f)), 2.6f, new Vector3(2.6f, 1f, 1.4f), yaw: -25f, id: level.boatViewId);
+        // Its hotspot no higher than the boat's oars: from the far left the rod's pool shows over the boat.
+        boatView = CloseUp<View>("BoatView", On(boat, new Vector3(0f, 0.5f, 0f)), 2.6f, new Vector3(2.6f, 0.75f, 1.4f), yaw: -25f, id: level.boatViewId,
+            hotspotAt: new Vector3(0f, -0.125f, 0f));
         Aim(boatView, On(boat, new Vector3(0.6f, 1.7f, -2.4f)));
         boatView.disableInteractables = true;
 
