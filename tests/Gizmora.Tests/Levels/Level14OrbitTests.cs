@@ -18,7 +18,6 @@ public sealed class Level14OrbitTests : LevelWalkthroughTest
         var taps = new HotspotTaps(Current, new[] { hotspot });
         var parts = taps.Parts(hotspot);
         Assert.NotEmpty(parts);
-        var own = parts.ToHashSet();
         var camera = GameCamera.instance!;
         var cam = camera.mainCamera!;
         var saved = (cam.transform.position, cam.transform.rotation, cam.fieldOfView);
@@ -28,16 +27,7 @@ public sealed class Level14OrbitTests : LevelWalkthroughTest
             {
                 (cam.transform.position, cam.transform.rotation, cam.fieldOfView) = OrbitPoseSight.Eye(Current, camera.yawLimits!.Value.max, 0f, screen);
                 var picture = new OrbitPoseSight.Picture(taps, cam, screen);
-                var alone = picture.Draw(parts);
-                int covered = 0, clear = 0;
-                for (int y = 0; y < picture.h; y++)
-                    for (int x = 0; x < picture.w; x++)
-                    {
-                        int i = y * picture.w + x;
-                        if (alone[i] == null) continue;
-                        covered++;
-                        if (picture.front[i] is { } front && own.Contains(front) && picture.InFrame(x, y) && picture.Under(x, y) == null) clear++;
-                    }
+                var (covered, _, clear, _, _, _) = OrbitPoseSight.Count(picture, parts);
                 Assert.True(covered > 0 && clear >= OrbitPoseSight.Whole * covered, $"on {screen.name} the lock shows {clear} of {covered} spots clear of the stack, the frame's edge and the HUD");
             }
         }

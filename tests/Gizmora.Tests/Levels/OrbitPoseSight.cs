@@ -245,29 +245,7 @@ internal static class OrbitPoseSight
             bool facing = view?.camera is not { } lens || Faces(view.transform.position, lens.transform.position, eye);
             var parts = taps.Parts(hotspot);
             if (parts.Count == 0) continue;
-            var own = parts.ToHashSet();
-            var alone = picture.Draw(parts);
-            int covered = 0, shows = 0, clear = 0, off = 0;
-            var under = new Dictionary<string, int>();
-            var behind = new Dictionary<string, int>();
-            for (int y = 0; y < picture.h; y++)
-                for (int x = 0; x < picture.w; x++)
-                {
-                    if (alone[y * picture.w + x] == null) continue;
-                    covered++;
-                    var front = picture.front[y * picture.w + x];
-                    if (front == null || !own.Contains(front))
-                    {
-                        if (!picture.InFrame(x, y)) continue;
-                        string name = front == null ? "nothing" : TopName(front);
-                        behind[name] = behind.GetValueOrDefault(name) + 1;
-                        continue;
-                    }
-                    shows++;
-                    if (!picture.InFrame(x, y)) off++;
-                    else if (picture.Under(x, y) is { } cover) under[cover] = under.GetValueOrDefault(cover) + 1;
-                    else clear++;
-                }
+            var (covered, shows, clear, off, under, behind) = Count(picture, parts);
             if (covered == 0)
             {
                 faults.Add($"{where}: '{hotspot.name}' is wholly off the frame");
@@ -296,6 +274,39 @@ internal static class OrbitPoseSight
             faults.Add($"{where}: '{hotspot.name}' is mostly {string.Join(", ", why.Where(w => w.spots * 3 >= most && w.spots > 0).OrderByDescending(w => w.spots).ThenBy(w => w.what, StringComparer.Ordinal).Select(w => w.what))}");
         }
         return faults;
+    }
+
+    /// <summary>
+    /// Where the spots of <paramref name="parts"/> fall in the picture: all it would cover alone; what shows in front of
+    /// what stands behind it (in the frame or past its edge), and of that what is off the frame, under each cover of the
+    /// HUD, or clear; and, in the frame, what hides the rest, by prop.
+    /// </summary>
+    public static (int covered, int shows, int clear, int off, Dictionary<string, int> under, Dictionary<string, int> behind) Count(Picture picture, List<Renderer> parts)
+    {
+        var own = parts.ToHashSet();
+        var alone = picture.Draw(parts);
+        int covered = 0, shows = 0, clear = 0, off = 0;
+        var under = new Dictionary<string, int>();
+        var behind = new Dictionary<string, int>();
+        for (int y = 0; y < picture.h; y++)
+            for (int x = 0; x < picture.w; x++)
+            {
+                if (alone[y * picture.w + x] == null) continue;
+                covered++;
+                var front = picture.front[y * picture.w + x];
+                if (front == null || !own.Contains(front))
+                {
+                    if (!picture.InFrame(x, y)) continue;
+                    string name = front == null ? "nothing" : TopName(front);
+                    behind[name] = behind.GetValueOrDefault(name) + 1;
+                    continue;
+                }
+                shows++;
+                if (!picture.InFrame(x, y)) off++;
+                else if (picture.Under(x, y) is { } cover) under[cover] = under.GetValueOrDefault(cover) + 1;
+                else clear++;
+            }
+        return (covered, shows, clear, off, under, behind);
     }
 
     /// <summary>Whether the eye stands within <see cref="Facing"/> of the line from the part to its view's camera, round the upright.</summary>
